@@ -1,0 +1,81 @@
+namespace Ostrel.Platform.Diagnostics;
+
+/// <summary>How serious a log line is.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>One line of the engine log.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>
+/// The engine log: plain text lines handed to every attached sink (console, log file, trace, test recorder).
+/// Lines are never lost because a sink fails; a failing sink is detached.
+/// </summary>
+public sealed class EngineLog
+{
+    private readonly List<Action<LogLine>> sinks = [];
+    private readonly List<LogLine> recent = [];
+    private readonly int keep;
+
+    /// <param name="keepRecent">How many of the latest lines to keep for <see cref="Lines"/>.</param>
+    public EngineLog(int keepRecent = 2000)
+    {
+        keep = keepRecent;
+    }
+
+    /// <summary>The latest lines, oldest first.</summary>
+    public IReadOnlyList<LogLine> Lines => recent;
+
+    /// <summary>Adds a receiver of every later line.</summary>
+    public void AddSink(Action<LogLine> sink) => sinks.Add(sink);
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>True when some kept line contains <paramref name="fragment"/>.</summary>
+    public bool Contains(string fragment)
+    {
+        foreach (var line in recent)
+        {
+            if (line.Text.Contains(fragment, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        if (recent.Count == keep)
+        {
+            recent.RemoveAt(0);
+        }
+
+        recent.Add(line);
+        for (var i = sinks.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                sinks[i](line);
+            }
+            catch (IOException)
+            {
+                sinks.RemoveAt(i);
+            }
+            catch (UnauthorizedAccessException)
+            {
+                sinks.RemoveAt(i);
+            }
+        }
+    }
+}

@@ -1,0 +1,40 @@
+namespace Ostrel.Platform.Rendering;
+
+/// <summary>
+/// A picture in memory: 8-bit RGBA rows, top row first, straight alpha.
+/// The window uploads it to the GPU the first time a sprite that uses it is drawn.
+/// </summary>
+public sealed class ImageData
+{
+    public ImageData(int width, int height, byte[] rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"expected {width * height * 4} bytes for {width}x{height}, got {rgba.Length}", nameof(rgba));
+        }
+
+        Width = width;
+        Height = height;
+        Rgba = rgba;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Width × height × 4 bytes.</summary>
+    public byte[] Rgba { get; }
+
+    /// <summary>Set by the renderer that uploaded the picture; opaque to everyone else.</summary>
+    public object? BackendHandle { get; set; }
+
+    /// <summary>The pixel at (x, y), y counted from the top.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        var i = ((y * Width) + x) * 4;
+        return Color.FromBytes(Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
+    }
+}
