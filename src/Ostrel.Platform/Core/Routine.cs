@@ -1,0 +1,143 @@
+using System.Collections;
+
+namespace Ostrel.Platform.Core;
+
+/// <summary>
+/// A timed routine begun by a behaviour. It runs up to its first wait at once, then resumes in the routine step of
+/// later frames (or at the end of a frame) when its wait is over. It belongs to its behaviour: it ends when the
+/// behaviour's object is hidden or destroyed and is not resumed when the object is shown again.
+/// </summary>
+public sealed class Routine : IPendingOperation
+{
+    private readonly Stack<IEnumerator> stack = new();
+
+    internal Routine(Behaviour owner, IEnumerator body, string? name)
+    {
+        Owner = owner;
+        Name = name;
+        stack.Push(body);
+    }
+
+    public Behaviour Owner { get; }
+
+    /// <summary>The name it was begun by, if any; routines begun by name can be stopped by name.</summary>
+    public string? Name { get; }
+
+    public bool IsDone { get; private set; }
+
+    internal WaitKind Kind { get; private set; }
+
+    internal double Target { get; private set; }
+
+    internal long YieldFrame { get; private set; }
+
+    internal object? Awaited { get; private set; }
+
+    internal void Stop()
+    {
+        IsDone = true;
+        stack.Clear();
+        Awaited = null;
+    }
+
+    /// <summary>Whether the wait is over, at the routine step (not the end-of-frame step).</summary>
+    internal bool Ready(GameTime time)
+    {
+        if (time.FrameCount <= YieldFrame)
+        {
+            return false;
+        }
+
+        return Kind switch
+        {
+            WaitKind.Frame => true,
+            WaitKind.Seconds => time.Time >= Target,
+            WaitKind.RealSeconds => time.UnscaledTime >= Target,
+            WaitKind.Until => ((UntilWait)Awaited!).Condition(),
+            WaitKind.Operation => ((IPendingOperation)Awaited!).IsDone,
+            _ => false,
+        };
+    }
+
+    /// <summary>Whether an end-of-frame wait is over in the end-of-frame step numbered <paramref name="serial"/>.</summary>
+    internal bool ReadyAtEndOfFrame(long serial) => Kind == WaitKind.EndOfFrame && Target < serial;
+
+    /// <summary>Runs until the next wait or the end.</summary>
+    internal void Step(World world)
+    {
+        while (!IsDone && stack.Count > 0)
+        {
+            var top = stack.Peek();
+            if (!top.MoveNext())
+            {
+                stack.Pop();
+                continue;
+            }
+
+            if (IsDone)
+            {
+                return;
+            }
+
+            var current = top.Current;
+            if (current is IEnumerator nested)
+            {
+                // a nested body runs in place, as part of this routine
+                stack.Push(nested);
+                continue;
+            }
+
+            SetWait(world, current);
+            return;
+        }
+
+        IsDone = true;
+    }
+
+    private void SetWait(World world, object? current)
+    {
+        var time = world.Time;
+        YieldFrame = time.FrameCount;
+        Awaited = null;
+        switch (current)
+        {
+            case null:
+                Kind = WaitKind.Frame;
+                break;
+            case SecondsWait s when s.Unscaled:
+                Kind = WaitKind.RealSeconds;
+                Target = time.UnscaledTime + s.Seconds;
+                break;
+            case SecondsWait s:
+                Kind = WaitKind.Seconds;
+                Target = time.Time + s.Seconds;
+                break;
+            case EndOfFrameWait:
+                Kind = WaitKind.EndOfFrame;
+                Target = world.EndOfFrameSerial;
+                break;
+            case UntilWait u:
+                Kind = WaitKind.Until;
+                Awaited = u;
+                break;
+            case IPendingOperation op:
+                Kind = WaitKind.Operation;
+                Awaited = op;
+                break;
+            default:
+                world.Log.Warning($"{Owner}: routine yielded an unknown wait '{current}'; waiting one frame");
+                Kind = WaitKind.Frame;
+                break;
+        }
+    }
+}
+
+internal enum WaitKind
+{
+    Frame,
+    Seconds,
+    RealSeconds,
+    EndOfFrame,
+    Until,
+    Operation,
+}
