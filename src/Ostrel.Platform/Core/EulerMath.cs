@@ -13,8 +13,8 @@ internal static class EulerMath
         var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Deg);
         var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * Deg);
 
-        // System.Numerics concatenates left to right: qz * qx applies qz first
-        return Quaternion.Normalize(qz * qx * qy);
+        // in System.Numerics a * b applies b first, so this turns about Z, then X, then Y
+        return Quaternion.Normalize(qy * qx * qz);
     }
 
     public static Vector3 ToEuler(Quaternion q)
