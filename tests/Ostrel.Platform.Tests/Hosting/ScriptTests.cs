@@ -1,0 +1,82 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Ostrel.Platform.Core;
+using Ostrel.Platform.Hosting;
+using Ostrel.Platform.Input;
+using Ostrel.Platform.Rendering;
+
+namespace Ostrel.Platform.Tests.Hosting;
+
+public class ScriptTests
+{
+    [Theory]
+    [InlineData("wait 1\nfly away", 2, "unknown command 'fly'")]
+    [InlineData("# intro\n\nwait soon", 3, "wait needs a number")]
+    [InlineData("press", 1, "press needs a name")]
+    [InlineData("key hyperspace", 1, "unknown key")]
+    [InlineData("up now", 1, "up takes no argument")]
+    [InlineData("wait -1", 1, "wait needs a number")]
+    public void Bad_lines_are_reported_with_their_number(string text, int line, string message)
+    {
+        var e = Assert.Throws<ScriptException>(() => Script.Parse(text));
+        Assert.Equal(line, e.Line);
+        Assert.Contains(message, e.Message);
+        Assert.StartsWith($"script line {line}:", e.Message);
+    }
+
+    [Fact]
+    public void A_script_presses_objects_by_name_after_its_waits_and_the_trace_records_it()
+    {
+        var host = new HeadlessHost();
+        var w = host.World;
+        var cam = w.CreateObject(Camera.MainName);
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>();
+        var button = w.CreateObject("btn_Continue");
+        button.AddComponent<BoxCollider2D>();
+        var counter = button.AddComponent<Presses>();
+
+        var output = new MemoryStream();
+        using var trace = new TraceWriter(w, output, ownsStream: false);
+        var runner = new ScriptRunner(w, Script.Parse("wait 0.5\npress btn_Continue\nkey escape\nquit"));
+        w.Input.Source = runner;
+        host.RunUntil(() => w.QuitRequested, 3);
+
+        Assert.Equal(1, counter.Count);
+        Assert.InRange(counter.PressedAt, 0.5, 0.55);
+        Assert.True(runner.Finished);
+        var lines = Encoding.UTF8.GetString(output.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var inputs = lines.Where(l => l.GetProperty("kind").GetString() == "input").ToList();
+        Assert.Equal("down", inputs[0].GetProperty("action").GetString());
+        Assert.Equal("btn_Continue", inputs[0].GetProperty("object").GetString());
+        Assert.Equal("up", inputs[1].GetProperty("action").GetString());
+        Assert.Equal("escape", inputs[2].GetProperty("key").GetString());
+        Assert.All(lines, l => Assert.True(l.TryGetProperty("t", out _) && l.TryGetProperty("frame", out _)));
+    }
+
+    [Fact]
+    public void Pressing_a_missing_object_is_a_script_error()
+    {
+        var host = new HeadlessHost();
+        var runner = new ScriptRunner(host.World, Script.Parse("press nowhere"));
+        host.World.Input.Source = runner;
+        host.Step();
+        Assert.NotNull(runner.Error);
+        Assert.Equal(1, runner.Error!.Line);
+    }
+
+    private sealed class Presses : Behaviour
+    {
+        public int Count { get; private set; }
+
+        public double PressedAt { get; private set; }
+
+        public override void OnPointerUpOver()
+        {
+            Count++;
+            PressedAt = World.Time.Time;
+        }
+    }
+}
