@@ -1,0 +1,73 @@
+using System.Text;
+
+namespace Ostrel.Platform.Storage;
+
+/// <summary>
+/// Replaces a file's content so that a crash or power loss leaves either the old or the new content, never a mix:
+/// the bytes go to a temporary file in the same folder, are flushed to the disk, and the temporary file is then renamed
+/// over the target (a rename within one folder is atomic). The folder entry itself is not synced (.NET cannot open a
+/// folder to flush it), so right after a write a power loss may still bring back the old file, but never a torn one.
+/// </summary>
+public static class AtomicFile
+{
+    private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Writes <paramref name="data"/> as the whole content of <paramref name="path"/>.</summary>
+    /// <exception cref="IOException">The folder is missing, the disk is full, the target is a folder, and the like; the old file is untouched.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written; the old file is untouched.</exception>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> data) => WriteAllBytes(path, data, beforeReplace: null);
+
+    /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark (ill-formed UTF-16 becomes U+FFFD).</summary>
+    /// <inheritdoc cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>
+    public static void WriteAllText(string path, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        WriteAllBytes(path, Utf8NoMark.GetBytes(text));
+    }
+
+    /// <param name="beforeReplace">Runs with the temporary file's path once it is complete, before it replaces the target; tests throw from it to stand for a failure at the worst moment.</param>
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> data, Action<string>? beforeReplace)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full) ?? throw new IOException($"{full} has no folder to write into.");
+        var temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Path.GetRandomFileName()}.tmp");
+        var created = false;
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                created = true;
+                stream.Write(data);
+                stream.Flush(flushToDisk: true);
+            }
+
+            beforeReplace?.Invoke(temp);
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            if (created)
+            {
+                TryDelete(temp);
+            }
+
+            throw;
+        }
+    }
+
+    private static void TryDelete(string temp)
+    {
+        try
+        {
+            File.Delete(temp);
+        }
+        catch (IOException)
+        {
+            // The original failure is the one worth reporting; a stray temporary file is harmless.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+using Ostrel.Platform.Diagnostics;
+
+namespace Ostrel.Platform.Storage;
+
+/// <summary>
+/// Keeps the preferences in one file (format: see the preference file format's comment), every save replacing it
+/// atomically so that a crash leaves the old or the new file.
+/// <para>
+/// A file that cannot be read or is damaged is never lost: before anything else it is renamed to
+/// <c>NAME.corrupt-N</c> (the first N not yet taken, so older kept files stay), a warning names both files, and the game
+/// starts from defaults. If it cannot even be renamed, this session does not save at all, so the file stays as it was.
+/// </para>
+/// <para>
+/// A folder that cannot be written gets one warning; the game goes on with the values in memory, later saves retry
+/// quietly, and one more line is logged only when saving works again.
+/// </para>
+/// </summary>
+public sealed class FilePreferenceBacking : IPreferenceBacking
+{
+    private readonly EngineLog log;
+    private bool savesRefused;
+    private bool failing;
+
+    /// <param name="path">The preference file, e.g. <see cref="DataFolders.PreferencesFile"/>; its folder is created on the first save.</param>
+    /// <param name="log">Receives the lines about damaged files and unwritable folders.</param>
+    public FilePreferenceBacking(string path, EngineLog log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(log);
+        Path = System.IO.Path.GetFullPath(path);
+        this.log = log;
+    }
+
+    /// <summary>The full path of the preference file.</summary>
+    public string Path { get; }
+
+    /// <summary>Where a damaged file found at load was kept, or null when there was none.</summary>
+    public string? KeptAsidePath { get; private set; }
+
+    public void Load(IDictionary<string, PreferenceValue> into)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(Path))
+            {
+                return;
+            }
+
+            bytes = File.ReadAllBytes(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            KeepAside($"it cannot be read ({e.Message})");
+            return;
+        }
+
+        if (!PreferenceFileFormat.TryRead(bytes, into, out var problem))
+        {
+            KeepAside(problem);
+        }
+    }
+
+    public bool Save(IReadOnlyDictionary<string, PreferenceValue> entries)
+    {
+        if (savesRefused)
+        {
+            return false;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            AtomicFile.WriteAllBytes(Path, PreferenceFileFormat.Write(entries));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!failing)
+            {
+                failing = true;
+                log.Warning($"Preferences cannot be saved to {Path} ({e.Message}); the game goes on with them in memory and keeps trying.");
+            }
+
+            return false;
+        }
+
+        if (failing)
+        {
+            failing = false;
+            log.Info($"Preferences are saved to {Path} again.");
+        }
+
+        return true;
+    }
+
+    private void KeepAside(string problem)
+    {
+        for (var n = 1; ; n++)
+        {
+            var aside = Path + ".corrupt-" + n.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists(aside) || Directory.Exists(aside))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Move(Path, aside, overwrite: false);
+                KeptAsidePath = aside;
+                log.Warning($"Preferences file {Path} is unusable: {problem}. It was kept as {aside}; the game starts from default preferences.");
+                return;
+            }
+            catch (IOException) when (File.Exists(aside))
+            {
+                // Taken between the look and the move; the next number is free.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                savesRefused = true;
+                log.Error($"Preferences file {Path} is unusable: {problem}, and it cannot be kept aside as {aside} ({e.Message}). "
+                    + "The game starts from default preferences and saves none this session, so the file stays as it is.");
+                return;
+            }
+        }
+    }
+}
