@@ -27,6 +27,7 @@ public sealed partial class World
         ProcessDestroys();
         Scenes.ProcessPendingLoad();
         RunSystems(FramePhase.EndOfFrame);
+        Prefs.Tick(now);
         FrameEnded?.Invoke(this);
     }
 

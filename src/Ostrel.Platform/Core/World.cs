@@ -1,5 +1,6 @@
 using Ostrel.Platform.Diagnostics;
 using Ostrel.Platform.Input;
+using Ostrel.Platform.Storage;
 
 namespace Ostrel.Platform.Core;
 
@@ -26,6 +27,7 @@ public sealed partial class World
         Calendar = options.Calendar;
         Log = options.Log;
         Random = new RandomSource(options.Seed);
+        Prefs = options.Preferences ?? PreferenceStore.InMemory();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Routines = new RoutineScheduler(this);
@@ -59,6 +61,9 @@ public sealed partial class World
     public EngineLog Log { get; }
 
     public RandomSource Random { get; }
+
+    /// <summary>The persistent key-value store of ints, floats and texts.</summary>
+    public PreferenceStore Prefs { get; }
 
     public GameTime Time { get; } = new();
 

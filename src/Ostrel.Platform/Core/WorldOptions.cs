@@ -1,4 +1,5 @@
 using Ostrel.Platform.Diagnostics;
+using Ostrel.Platform.Storage;
 
 namespace Ostrel.Platform.Core;
 
@@ -20,6 +21,9 @@ public sealed class WorldOptions
     /// False: it is logged with the behaviour's name, that behaviour is switched off and the game goes on.
     /// </summary>
     public bool RethrowErrors { get; init; } = true;
+
+    /// <summary>The preference store; held in memory unless the desktop gives the file store.</summary>
+    public PreferenceStore? Preferences { get; init; }
 
     /// <summary>Size of the drawing surface in pixels until the window reports its own.</summary>
     public int ScreenWidth { get; init; } = 1280;

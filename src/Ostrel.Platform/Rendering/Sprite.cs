@@ -10,19 +10,27 @@ namespace Ostrel.Platform.Rendering;
 public class Sprite
 {
     public Sprite(string name, ImageData texture, float pixelsPerUnit = 100f, Vector2? pivot = null)
+        : this(name, texture.Width, texture.Height, pixelsPerUnit, pivot)
+    {
+        texture0 = texture;
+    }
+
+    /// <summary>For sprites that make their picture on demand (<see cref="Texture"/> and <see cref="TextureFor"/>).</summary>
+    protected Sprite(string name, float pixelWidth, float pixelHeight, float pixelsPerUnit, Vector2? pivot)
     {
         Name = name;
-        Texture = texture;
         PixelsPerUnit = pixelsPerUnit;
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        PixelWidth = texture.Width;
-        PixelHeight = texture.Height;
+        PixelWidth = pixelWidth;
+        PixelHeight = pixelHeight;
     }
+
+    private readonly ImageData? texture0;
 
     public string Name { get; }
 
     /// <summary>The picture at its base size.</summary>
-    public ImageData Texture { get; protected set; }
+    public virtual ImageData Texture => texture0 ?? throw new InvalidOperationException($"sprite '{Name}' has no base picture");
 
     /// <summary>Width of the sprite at its base size, in pixels.</summary>
     public float PixelWidth { get; }
