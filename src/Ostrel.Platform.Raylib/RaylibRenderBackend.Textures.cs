@@ -1,0 +1,128 @@
+using Ostrel.Platform.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Ostrel.Platform.Raylib;
+
+public sealed partial class RaylibRenderBackend
+{
+    private readonly List<ImageData> uploaded = [];
+
+    /// <summary>Sends changed pixels of an already uploaded picture to the GPU again (painted targets, generated art).</summary>
+    public unsafe void Refresh(ImageData image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (image.BackendHandle is not TextureHandle h || h.Owner != this || h.Texture.Id == 0)
+        {
+            return;
+        }
+
+        // queued quads may still sample the old pixels; draw them before they change
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* p = image.Rgba)
+        {
+            Rl.UpdateTexture(h.Texture, p);
+        }
+
+        Rl.GenTextureMipmaps(ref h.Texture);
+    }
+
+    /// <summary>Frees one picture's GPU texture now (a level's art that will not come back); drawing it uploads it again.</summary>
+    public void Release(ImageData image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (image.BackendHandle is TextureHandle h && h.Owner == this)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (h.Texture.Id != 0)
+            {
+                Rl.UnloadTexture(h.Texture);
+            }
+
+            image.BackendHandle = null;
+            uploaded.Remove(image);
+        }
+    }
+
+    private uint QuadTexture(ImageData image)
+    {
+        var h = Texture(image);
+        if (h.Repeat)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rl.SetTextureWrap(h.Texture, TextureWrap.Clamp);
+            h.Repeat = false;
+        }
+
+        return h.Texture.Id == 0 ? Rlgl.GetTextureIdDefault() : h.Texture.Id;
+    }
+
+    private TextureHandle Texture(ImageData image)
+    {
+        if (image.BackendHandle is TextureHandle h && h.Owner == this)
+        {
+            return h;
+        }
+
+        h = Upload(image);
+        image.BackendHandle = h;
+        uploaded.Add(image);
+        return h;
+    }
+
+    private unsafe TextureHandle Upload(ImageData image)
+    {
+        Texture2D tex;
+        fixed (byte* p = image.Rgba)
+        {
+            var cpu = new Image
+            {
+                Data = p,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = Rl.LoadTextureFromImage(cpu);
+        }
+
+        // a failed upload keeps its handle (with no texture) so the game draws white instead of retrying every frame
+        if (tex.Id != 0)
+        {
+            // art is drawn well below its size on small windows; mipmaps keep it from shimmering
+            Rl.GenTextureMipmaps(ref tex);
+            Rl.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Rl.SetTextureWrap(tex, TextureWrap.Clamp);
+        }
+
+        return new TextureHandle(this, tex);
+    }
+
+    private void ReleaseTextures()
+    {
+        foreach (var image in uploaded)
+        {
+            if (image.BackendHandle is TextureHandle h && h.Owner == this)
+            {
+                if (h.Texture.Id != 0)
+                {
+                    Rl.UnloadTexture(h.Texture);
+                }
+
+                image.BackendHandle = null;
+            }
+        }
+
+        uploaded.Clear();
+    }
+
+    private sealed class TextureHandle(RaylibRenderBackend owner, Texture2D texture)
+    {
+        public RaylibRenderBackend Owner { get; } = owner;
+
+        public Texture2D Texture = texture;
+
+        /// <summary>Meshes tile their texture, quads clamp it so bilinear filtering does not bleed the opposite edge in.</summary>
+        public bool Repeat { get; set; }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Ostrel.Platform.Rendering;
+using Raylib_cs;
+using BlendMode = Ostrel.Platform.Rendering.BlendMode;
+using Color = Ostrel.Platform.Rendering.Color;
+using Rl = Raylib_cs.Raylib;
+
+namespace Ostrel.Platform.Raylib;
+
+/// <summary>
+/// Draws the engine's frames into a <see cref="RaylibWindow"/>: batched quads, lit meshes and text.
+/// Pictures and meshes go to the GPU the first time they are drawn and stay there until <see cref="Dispose"/>,
+/// which must come before the window closes.
+/// </summary>
+public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private readonly RaylibWindow window;
+    private BlendMode blend;
+    private bool clipping;
+    private bool disposed;
+
+    /// <param name="window">The open window to draw into.</param>
+    /// <param name="regularFontPath">TTF used for <see cref="FontWeight.Regular"/>.</param>
+    /// <param name="boldFontPath">TTF used for <see cref="FontWeight.Bold"/>; the regular face when null.</param>
+    public RaylibRenderBackend(RaylibWindow window, string regularFontPath, string? boldFontPath = null)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        this.window = window;
+        fonts = new RaylibFontCache(regularFontPath, boldFontPath ?? regularFontPath);
+        meshShader = new MeshShader();
+    }
+
+    /// <summary>Quads sent since the frame began; for the diagnostics overlay.</summary>
+    public int QuadsThisFrame { get; private set; }
+
+    public void BeginFrame(Color clear)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Rl.BeginDrawing();
+        window.InFrame = true;
+        Rl.ClearBackground(RaylibConvert.ToBytes(clear with { A = 1f }));
+        // quads arrive in either winding (mirrored sprites, flipped corners), so nothing is culled
+        Rlgl.DisableBackfaceCulling();
+        Rl.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        blend = BlendMode.Alpha;
+        clipping = false;
+        QuadsThisFrame = 0;
+    }
+
+    public void DrawQuad(ImageData? texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color)
+    {
+        if (corners.Length < 4 || uvs.Length < 4)
+        {
+            throw new ArgumentException("a quad needs four corners and four texture coordinates");
+        }
+
+        var id = texture is null ? Rlgl.GetTextureIdDefault() : QuadTexture(texture);
+        var c = RaylibConvert.ToBytes(color);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (var i = 0; i < 4; i++)
+        {
+            Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
+            Rlgl.Vertex2f(corners[i].X, corners[i].Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        QuadsThisFrame++;
+    }
+
+    public void SetBlendMode(BlendMode mode)
+    {
+        if (mode == blend)
+        {
+            return;
+        }
+
+        blend = mode;
+        Rl.BeginBlendMode(mode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+    }
+
+    public void SetClip(Vector4? rect)
+    {
+        if (rect is { } r)
+        {
+            var (x, y, w, h) = RaylibConvert.ToScissor(r);
+            // the library flushes queued draws and flips to the framebuffer's bottom-left origin itself
+            Rl.BeginScissorMode(x, y, w, h);
+            clipping = true;
+        }
+        else if (clipping)
+        {
+            Rl.EndScissorMode();
+            clipping = false;
+        }
+    }
+
+    public void EndFrame()
+    {
+        if (clipping)
+        {
+            Rl.EndScissorMode();
+            clipping = false;
+        }
+
+        Rl.EndBlendMode();
+        window.InFrame = false;
+        Rl.EndDrawing();
+    }
+
+    /// <summary>Frees every GPU texture, mesh, font and the mesh shader; pictures upload again if drawn by a new backend.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        ReleaseTextures();
+        ReleaseMeshes();
+        fonts.Dispose();
+        meshShader.Dispose();
+    }
+}
