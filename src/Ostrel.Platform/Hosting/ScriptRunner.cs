@@ -50,13 +50,18 @@ public sealed class ScriptRunner : IInputSource
         input.Poll(frame);
     }
 
-    /// <summary>The screen point of an object: its control's rectangle, its collider, or its position, through the main camera.</summary>
+    /// <summary>The screen point of an object: the centre of its control's rectangle, else its position through the main camera.</summary>
     public static Vector2? DefaultLocate(World world, string name)
     {
         var go = world.Find(name);
         if (go is null)
         {
             return null;
+        }
+
+        if (UI.UiRect.TryGetScreenCenter(go, out var centre))
+        {
+            return centre;
         }
 
         foreach (var locator in world.State<ScreenLocators>().All)

@@ -1,0 +1,3 @@
+using Ostrel.Desktop;
+
+return DesktopGame.Run(args);

@@ -1,0 +1,59 @@
+using Ostrel.Content;
+using Ostrel.Content.Art;
+using Ostrel.Content.Sound;
+using Ostrel.Platform.Core;
+using Ostrel.Platform.Services;
+using Ostrel.Shell;
+
+namespace Ostrel;
+
+/// <summary>
+/// Puts the game into a world: the platform services it relies on (the caller's, or the desktop's own where the
+/// caller gives none), the content, and the first scene.
+/// </summary>
+public static class GameBootstrap
+{
+    /// <summary>Installs the game; <paramref name="startScene"/> is loaded at once when given.</summary>
+    public static GameContent Install(World world, GameSettings settings, ArtCache art, SoundBank sounds, string? analyticsFile, bool isDevice, string? startScene = "intro")
+    {
+        if (world.TryGetService<IAppLifetime>() is null)
+        {
+            world.SetService<IAppLifetime>(new DesktopAppLifetime(world, isDevice));
+        }
+
+        if (world.TryGetService<IActivityBridge>() is null)
+        {
+            world.SetService<IActivityBridge>(new DesktopActivity(world, settings, analyticsFile));
+        }
+
+        if (world.TryGetService<IBrowser>() is null)
+        {
+            world.SetService<IBrowser>(new DesktopBrowser(world.Log));
+        }
+
+        if (world.TryGetService<IClipboard>() is null)
+        {
+            world.SetService<IClipboard>(new DesktopClipboard());
+        }
+
+        if (world.TryGetService<ICameraDevices>() is null)
+        {
+            world.SetService<ICameraDevices>(new DesktopCameraDevices(world.Log));
+        }
+
+        if (world.TryGetService<IWebRequests>() is null)
+        {
+            world.SetService<IWebRequests>(new HttpWebRequests(PictureDecoder.Decode, world.Log));
+        }
+
+        world.SetService(settings);
+        var content = new GameContent(art, sounds);
+        content.Install(world);
+        if (startScene is not null)
+        {
+            world.Scenes.LoadNow(startScene);
+        }
+
+        return content;
+    }
+}

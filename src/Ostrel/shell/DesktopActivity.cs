@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+using Ostrel.Platform.Core;
+using Ostrel.Platform.Rendering;
+using Ostrel.Platform.Services;
+
+namespace Ostrel.Shell;
+
+/// <summary>
+/// The native activity as the desktop serves it. Vibration shakes the whole view, the flash light flashes the screen,
+/// the camera permission is held, rating opens the store page, sharing copies a link, analytics events go to a local
+/// file, and the continue control is a button of the activity's own. The desktop has no advertising network:
+/// advertising calls are logged and show nothing.
+/// </summary>
+public sealed partial class DesktopActivity : IActivityBridge, IFrameSystem
+{
+    private static readonly HashSet<string> AdvertisingCalls = new(StringComparer.Ordinal)
+    {
+        "ShowBanner", "HideBanner", "Vezuvuz_Reklame", "reklama_Home_NoAdmob",
+    };
+
+    private readonly World world;
+    private readonly GameSettings settings;
+    private readonly string? analyticsFile;
+    private readonly List<(string Method, string Argument)> pendingCallbacks = [];
+    private readonly ActivityOverlay overlay;
+    private bool analyticsFailed;
+
+    /// <param name="analyticsFile">Where analytics events are appended (JSON lines); null keeps them in the log only.</param>
+    public DesktopActivity(World world, GameSettings settings, string? analyticsFile)
+    {
+        this.world = world;
+        this.settings = settings;
+        this.analyticsFile = analyticsFile;
+        overlay = new ActivityOverlay(world);
+        world.AddSystem(FramePhase.Input, this);
+        world.State<RenderSet>().Add(overlay);
+    }
+
+    public void Call(string method, string argument)
+    {
+        switch (method)
+        {
+            case "Vibrate":
+                overlay.Shake(0.1f);
+                break;
+            case "Flash":
+                overlay.Flash(0.06f);
+                break;
+            case "RequestCameraPremission":
+                // the user's answer comes back on the next frame; the desktop always holds the permission
+                pendingCallbacks.Add(("GivePremissionToCameraFromAS", "true"));
+                break;
+            case "Rate":
+                OpenStorePage();
+                break;
+            case "Share":
+                Share();
+                break;
+            case "callFlurry_single":
+                Analytics(argument);
+                break;
+            case "prikaziContinue":
+                ShowContinue();
+                break;
+            default:
+                if (AdvertisingCalls.Contains(method))
+                {
+                    world.Log.Info($"Activity: '{method}' (no advertising network on the desktop; nothing shown)");
+                }
+                else
+                {
+                    world.Log.Warning($"Activity: unknown call '{method}'");
+                }
+
+                break;
+        }
+    }
+
+    public bool CallBool(string method)
+    {
+        if (method == "HasCameraaPremission")
+        {
+            return true;
+        }
+
+        world.Log.Warning($"Activity: unknown call '{method}'");
+        return false;
+    }
+
+    /// <summary>Delivers callbacks due this frame, then moves the shake and the flash along.</summary>
+    public void Run(World world)
+    {
+        if (pendingCallbacks.Count > 0)
+        {
+            var due = pendingCallbacks.ToArray();
+            pendingCallbacks.Clear();
+            foreach (var (method, argument) in due)
+            {
+                SendToReceivers(method, argument);
+            }
+        }
+
+        overlay.Advance(world.Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>Sends a callback to every active scene object that has a behaviour answering it.</summary>
+    internal void SendToReceivers(string method, string argument)
+    {
+        var behaviours = new List<Behaviour>();
+        world.FindAll(behaviours);
+        var sent = new HashSet<GameObject>();
+        foreach (var b in behaviours)
+        {
+            if (!sent.Contains(b.GameObject) && HasOperation(b.GetType(), method))
+            {
+                sent.Add(b.GameObject);
+                b.GameObject.SendMessage(method, argument);
+            }
+        }
+
+        if (sent.Count == 0)
+        {
+            world.Log.Warning($"Activity: nobody in the scene answers '{method}'");
+        }
+    }
+
+    private static bool HasOperation(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) is not null;
+
+    private void OpenStorePage()
+    {
+        var browser = world.TryGetService<IBrowser>();
+        if (browser is null || !browser.Open(settings.StorePageUrl))
+        {
+            world.Log.Warning($"Activity: could not open the store page {settings.StorePageUrl}");
+        }
+    }
+
+    private void Share()
+    {
+        var text = string.Format(CultureInfo.InvariantCulture, settings.ShareText, settings.StorePageUrl);
+        world.TryGetService<IClipboard>()?.SetText(text);
+        overlay.Notice("Link copied to the clipboard", 2.5f);
+    }
+
+    private void Analytics(string eventText)
+    {
+        var stamp = world.Calendar.LocalNow.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
+        var line = JsonSerializer.Serialize(new Dictionary<string, string> { ["time"] = stamp, ["event"] = eventText });
+        world.Log.Info($"Analytics event: {eventText}");
+        if (analyticsFile is null)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(analyticsFile)!);
+            using var stream = new FileStream(analyticsFile, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using var writer = new StreamWriter(stream);
+            writer.WriteLine(line);
+            writer.Flush();
+            stream.Flush(true);
+            analyticsFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!analyticsFailed)
+            {
+                world.Log.Warning($"Analytics file {analyticsFile} cannot be written ({e.Message}); events stay in the log");
+                analyticsFailed = true;
+            }
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Ostrel.Content;
+using Ostrel.Content.Art;
+using Ostrel.Content.Sound;
+using Ostrel.Platform.Audio;
+using Ostrel.Platform.Hosting;
+using Ostrel.Platform.Services;
+using Ostrel.Shell;
+
+namespace Ostrel.Tests.Support;
+
+/// <summary>The game on the headless host, with recording doubles of every platform service.</summary>
+internal sealed class GameHost
+{
+    private static readonly SoundBank SharedSounds = new();
+    private static readonly ArtCache SharedArt = new(null, new Platform.Diagnostics.EngineLog());
+
+    public GameHost(int seed = 1, bool onDevice = true, int width = 1920, int height = 1080, string? startScene = "intro")
+    {
+        Host = new HeadlessHost(seed, width, height);
+        Activity = new RecordingActivityBridge();
+        Lifetime = new RecordingAppLifetime(onDevice);
+        Browser = new RecordingBrowser();
+        Clipboard = new RecordingClipboard();
+        var w = Host.World;
+        w.SetService<IActivityBridge>(Activity);
+        w.SetService<IAppLifetime>(Lifetime);
+        w.SetService<IBrowser>(Browser);
+        w.SetService<IClipboard>(Clipboard);
+        w.SetService<IWebRequests>(new RecordingWebRequests());
+        w.SetService<ICameraDevices>(new FakeCameraDevices());
+        Content = GameBootstrap.Install(w, new GameSettings(), SharedArt, SharedSounds, null, onDevice, startScene);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Platform.Core.World World => Host.World;
+
+    public RecordingActivityBridge Activity { get; }
+
+    public RecordingAppLifetime Lifetime { get; }
+
+    public RecordingBrowser Browser { get; }
+
+    public RecordingClipboard Clipboard { get; }
+
+    public GameContent Content { get; }
+
+    public IReadOnlyList<PlayedSound> Played => AudioSystem.Of(World).Played;
+
+    /// <summary>Presses a scene object or control by name: pointer down on it, up the next frame.</summary>
+    public void Press(string name)
+    {
+        var p = ScriptRunner.DefaultLocate(World, name) ?? throw new InvalidOperationException($"nothing to press named '{name}'");
+        Host.Input.Down(p);
+        Host.Step();
+        Host.Input.Up();
+        Host.Step();
+    }
+}
