@@ -37,16 +37,16 @@ public static class IntroScene
         title.Color = new Color(0.93f, 0.88f, 0.78f);
         title.ShadowOffset = new Vector2(0f, -3f);
         title.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
-        title.Rect!.Place(UiAnchor.Top, new Vector2(0f, -70f), new Vector2(900f, 90f));
+        title.Rect!.Place(UiAnchor.Top, new Vector2(0f, -30f), new Vector2(900f, 90f));
 
         var picture = UiFactory.CreateImage(canvas.Transform, "PanelOruzje", Color.White);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        picture.Rect!.Place(UiAnchor.Top, new Vector2(0f, -140f), new Vector2(1500f, 560f));
+        picture.Rect!.Place(UiAnchor.Top, new Vector2(0f, -150f), new Vector2(1500f, 480f));
 
         var opisPanel = UiFactory.CreateElement(canvas.Transform, "OpisPanel");
-        opisPanel.Place(UiAnchor.Bottom, new Vector2(0f, 190f), new Vector2(1500f, 300f));
-        var opis = UiFactory.CreateText(opisPanel.Transform, "Opis", string.Empty, 32f);
+        opisPanel.Place(UiAnchor.Bottom, new Vector2(0f, 165f), new Vector2(1600f, 275f));
+        var opis = UiFactory.CreateText(opisPanel.Transform, "Opis", string.Empty, 30f);
         opis.Rect!.Stretch();
         opis.WordWrap = true;
         opis.LineSpacing = 1.25f;
