@@ -12,22 +12,25 @@ public sealed partial class IntroSting : ISoundSynth
     // each notch takes this much longer than the last as friction slows the cylinder
     private const double Slowing = 1.11;
 
+    private const float BoltLevel = 0.62f;
+    private const float SearLevel = 1f;
+
     private static readonly MasteringOptions Finish = new() { Peak = 0.9f, FadeOutMs = 25, TrimBelowDb = -60, MinSeconds = 1.2 };
 
     public string Name => SoundNames.Intro;
 
     public SoundBuffer Render(SynthRandom random)
     {
-        var buffer = SoundBuffer.OfSeconds(2.0);
+        var buffer = SoundBuffer.OfSeconds(1.7);
         var spinEnd = Spin(buffer, 0.012, random.Fork(1));
         var timing = random.Fork(2);
         var bolt = spinEnd + timing.Range(0.16, 0.19);
         var sear = bolt + timing.Range(0.075, 0.09);
 
-        Bolt.Strike(buffer, bolt, 0.62f, random.Fork(3));
-        Sear.Strike(buffer, sear, 1f, random.Fork(4));
+        Bolt.Strike(buffer, bolt, BoltLevel, random.Fork(3));
+        Sear.Strike(buffer, sear, SearLevel, random.Fork(4));
         var ring = new float[buffer.Length - buffer.ToSamples(sear)];
-        Frame.Jittered(random.Fork(5), 0.01f, 0.1f).Excite([1f, 0.6f, 0.2f], ring, buffer.SampleRate);
+        Frame.Jittered(random.Fork(5), 0.01f, 0.1f).Excite([SearLevel, SearLevel * 0.6f, SearLevel * 0.2f], ring, buffer.SampleRate);
         buffer.AddAt(sear, ring);
 
         new RoomTail(buffer.SampleRate, size: 0.6, t60: 0.3, damping: 0.4).Apply(buffer.Span, 0.1f);

@@ -1,0 +1,72 @@
+using Ostrel.Content.Sound;
+
+namespace Ostrel.Tests.Sound;
+
+public class SoundBankTests
+{
+    internal static readonly SoundBank Bank = new();
+
+    // every sound the bank makes, with the length it must come out at
+    public static readonly TheoryData<string, double, double> Durations = new()
+    {
+        { SoundNames.Intro, 1.2, 2.0 },
+        { SoundNames.ClickShort, 0.04, 0.08 },
+        { SoundNames.ClickLong, 0.15, 0.3 },
+    };
+
+    public static TheoryData<string> AllNames => [.. SoundBank.Names];
+
+    [Fact]
+    public void Every_sound_in_the_bank_has_a_duration_row_here()
+    {
+        var listed = Durations.Select(row => (string)row[0]).Order();
+        Assert.Equal(listed, SoundBank.Names.Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(Durations))]
+    public void Sound_is_mono_44k_and_of_its_length(string name, double shortest, double longest)
+    {
+        var clip = Bank.Get(name);
+
+        Assert.Equal(name, clip.Name);
+        Assert.Equal((44100, 1), (clip.SampleRate, clip.Channels));
+        Assert.InRange(clip.Length, shortest, longest);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Levels_leave_headroom_with_no_dc_and_silent_edges(string name)
+    {
+        var s = Bank.Get(name).Samples;
+
+        Assert.InRange(s.Max(Math.Abs), 0.3f, 0.95f);
+        Assert.InRange(s.Average(x => (double)x), -0.002, 0.002);
+        Assert.True(Math.Abs(s[0]) < 1e-4 && Math.Abs(s[^1]) < 1e-4, $"edges {s[0]}, {s[^1]}");
+
+        // the closing fade must take the tail down gradually, not chop it in the last sample or two
+        var lastMs = s[^44..];
+        Assert.All(lastMs, x => Assert.InRange(x, -0.01f, 0.01f));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Same_seed_gives_the_same_samples_and_another_seed_does_not(string name)
+    {
+        var again = new SoundBank().Get(name).Samples;
+        var other = new SoundBank(SoundBank.DefaultSeed + 1).Get(name).Samples;
+
+        Assert.Equal(Bank.Get(name).Samples, again);
+        Assert.NotEqual(again.Take(other.Length), other.Take(again.Length));
+    }
+
+    [Fact]
+    public void A_clip_is_made_once_and_unknown_names_are_refused()
+    {
+        var bank = new SoundBank();
+        bank.CreateAll();
+
+        Assert.Same(bank.Get(SoundNames.ClickShort), bank.Get(SoundNames.ClickShort));
+        Assert.Throws<KeyNotFoundException>(() => bank.Get("click_shortt"));
+    }
+}
