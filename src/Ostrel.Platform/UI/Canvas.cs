@@ -19,6 +19,8 @@ public sealed partial class Canvas : Component, IScreenDrawable
     private int seenHeight = -1;
     private Vector2 seenReference;
     private float seenMatch = float.NaN;
+    private bool fit;
+    private bool seenFit;
 
     /// <summary>The screen size the interface is designed for, in reference pixels.</summary>
     public Vector2 ReferenceResolution
@@ -32,6 +34,16 @@ public sealed partial class Canvas : Component, IScreenDrawable
     {
         get => match;
         set => match = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>
+    /// True: scale so the whole reference rectangle fits the screen (the smaller of the two ratios), so a layout made
+    /// for 1920×1080 never runs off a wide or a tall screen; the blend of <see cref="MatchWidthOrHeight"/> is not used.
+    /// </summary>
+    public bool FitWholeReference
+    {
+        get => fit;
+        set => fit = value;
     }
 
     /// <summary>Higher orders draw over lower ones and take the pointer first.</summary>
@@ -94,7 +106,7 @@ public sealed partial class Canvas : Component, IScreenDrawable
     {
         var w = World.ScreenWidth;
         var h = World.ScreenHeight;
-        if (w == seenWidth && h == seenHeight && referenceResolution == seenReference && match == seenMatch)
+        if (w == seenWidth && h == seenHeight && referenceResolution == seenReference && match == seenMatch && fit == seenFit)
         {
             return;
         }
@@ -103,7 +115,10 @@ public sealed partial class Canvas : Component, IScreenDrawable
         seenHeight = h;
         seenReference = referenceResolution;
         seenMatch = match;
-        CurrentScale = ComputeScale(new Vector2(w, h), referenceResolution, match);
+        seenFit = fit;
+        CurrentScale = fit
+            ? MathF.Min(w / referenceResolution.X, h / referenceResolution.Y)
+            : ComputeScale(new Vector2(w, h), referenceResolution, match);
         Serial++;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ostrel.Content;
 using Ostrel.Platform.Core;
 using Ostrel.Platform.UI;
 
@@ -18,8 +19,9 @@ public sealed partial class DesktopActivity
         }
 
         var canvas = UiFactory.CreateCanvas(world, "ActivityCanvas", screenOrder: 9_000);
-        var button = UiFactory.CreateButton(canvas.Transform, ContinueButtonName, "CONTINUE", new Vector2(420f, 96f));
-        button.Rect!.Place(UiAnchor.Bottom, new Vector2(0f, 90f), new Vector2(420f, 96f));
+        canvas.FitWholeReference = true;
+        var button = GameUi.Button(world, canvas.Transform, ContinueButtonName, "CONTINUE", new Vector2(420f, 88f));
+        button.Rect!.Place(UiAnchor.Bottom, new Vector2(0f, 36f), new Vector2(420f, 88f));
         button.Clicked += () =>
         {
             canvas.GameObject.SetActive(false);

@@ -28,6 +28,7 @@ public static class IntroScene
         camera.BackgroundColor = new Color(0.06f, 0.06f, 0.07f);
 
         var canvas = UiFactory.CreateCanvas(world, "Canvas");
+        canvas.FitWholeReference = true;
         var backdrop = UiFactory.CreateImage(canvas.Transform, "Backdrop", Color.White, world.Resources.Load<Sprite>(GameContent.BackdropPath));
         backdrop.Rect!.Stretch();
         backdrop.RaycastTarget = false;
@@ -45,7 +46,7 @@ public static class IntroScene
         picture.Rect!.Place(UiAnchor.Top, new Vector2(0f, -150f), new Vector2(1500f, 480f));
 
         var opisPanel = UiFactory.CreateElement(canvas.Transform, "OpisPanel");
-        opisPanel.Place(UiAnchor.Bottom, new Vector2(0f, 165f), new Vector2(1600f, 275f));
+        opisPanel.Place(UiAnchor.Bottom, new Vector2(0f, 150f), new Vector2(1600f, 275f));
         var opis = UiFactory.CreateText(opisPanel.Transform, "Opis", string.Empty, 30f);
         opis.Rect!.Stretch();
         opis.WordWrap = true;
@@ -55,7 +56,7 @@ public static class IntroScene
         opis.GameObject.AddComponent<tx_LOC>();
 
         var prompt = UiFactory.CreateImage(canvas.Transform, "continueGO", Color.Clear);
-        prompt.Rect!.Place(UiAnchor.Bottom, new Vector2(0f, 70f), new Vector2(760f, 90f));
+        prompt.Rect!.Place(UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(760f, 84f));
         var promptButton = prompt.GameObject.AddComponent<UiButton>();
         var promptText = UiFactory.CreateText(prompt.Transform, "Label", string.Empty, 40f);
         promptText.Bold = true;

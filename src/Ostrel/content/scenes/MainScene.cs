@@ -19,6 +19,7 @@ public static class MainScene
         camera.BackgroundColor = new Color(0.06f, 0.06f, 0.07f);
 
         var canvas = UiFactory.CreateCanvas(world, "Canvas");
+        canvas.FitWholeReference = true;
         var backdrop = UiFactory.CreateImage(canvas.Transform, "Backdrop", Color.White, world.Resources.Load<Sprite>(GameContent.BackdropPath));
         backdrop.Rect!.Stretch();
         backdrop.RaycastTarget = false;
