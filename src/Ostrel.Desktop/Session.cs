@@ -115,9 +115,13 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
                 log.Error($"Screenshot {shot} could not be saved");
             }
 
-            var (ww, wh) = window.WindowedSize;
-            prefs.SetInt(WidthKey, ww);
-            prefs.SetInt(HeightKey, wh);
+            if (options.Width is null)
+            {
+                // an explicit --size is for this run; the player's own resizing is what is remembered
+                var (ww, wh) = window.WindowedSize;
+                prefs.SetInt(WidthKey, ww);
+                prefs.SetInt(HeightKey, wh);
+            }
             Finish(world);
             backend.Dispose();
             return result;

@@ -1,0 +1,54 @@
+namespace Ostrel.EndToEnd;
+
+public sealed class HeadlessEndToEndTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("ostrel-e2e-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void A_script_error_stops_with_its_line_number_and_exit_code_2()
+    {
+        var script = Path.Combine(dir, "bad.script");
+        File.WriteAllText(script, "wait 1\n# fine so far\nwiggle btn_Continue\n");
+        var run = GameProcess.Run(dir, null, "--headless", "--script", script);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("script line 3: unknown command 'wiggle'", run.Errors);
+    }
+
+    [Fact]
+    public void Pressing_something_that_is_not_there_is_a_script_error_too()
+    {
+        var script = Path.Combine(dir, "missing.script");
+        File.WriteAllText(script, "wait 0.2\npress btn_Nothing\n");
+        var run = GameProcess.Run(dir, null, "--headless", "--script", script);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("script line 2", run.Errors);
+    }
+
+    [Fact]
+    public void A_corrupt_preference_file_is_kept_aside_and_the_game_runs_on_defaults()
+    {
+        var config = Directory.CreateDirectory(Path.Combine(dir, "data", "config")).FullName;
+        var prefs = Path.Combine(config, "preferences.json");
+        File.WriteAllText(prefs, "{\"version\":1,\"entries\":[{\"k\":\"menu_pozi");
+
+        var run = GameProcess.Run(dir, null, "--headless", "--frames", "120");
+
+        Assert.Equal(0, run.ExitCode);
+        // the store is opened before the trace exists, so the line is read from the console
+        Assert.Contains("preferences.json.corrupt-1", run.Output + run.Errors);
+        var kept = Directory.GetFiles(config, "preferences.json.corrupt-*");
+        Assert.Equal("{\"version\":1,\"entries\":[{\"k\":\"menu_pozi", File.ReadAllText(Assert.Single(kept)));
+        Assert.Equal(["intro"], run.OfKind("scene").Select(s => s.GetProperty("scene").GetString()));
+    }
+
+    [Fact]
+    public void Headless_frames_run_on_game_time_of_a_sixtieth_each()
+    {
+        var run = GameProcess.Run(dir, null, "--headless", "--frames", "120", "--seed", "9");
+        Assert.Equal(0, run.ExitCode);
+        var sound = Assert.Single(run.OfKind("sound"));
+        Assert.Equal(sound.GetProperty("frame").GetInt64() / 60.0, sound.GetProperty("t").GetDouble(), 3);
+    }
+}
