@@ -1,3 +1,4 @@
+using Ostrel.Content;
 using Ostrel.Content.Art;
 using Ostrel.Content.Sound;
 using Ostrel.Platform.Audio;
@@ -35,7 +36,12 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         {
             clock.Advance(HeadlessHost.FrameSeconds);
             world.Step();
-            frames++;
+            if (++frames == 1)
+            {
+                var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                log.Info($"First frame drawn {since.TotalMilliseconds:0} ms after start");
+            }
+
             if (runner?.Error is { } error)
             {
                 Console.Error.WriteLine(error.Message);
@@ -64,6 +70,15 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
     {
         var width = options.Width ?? Math.Max(RaylibWindow.MinWidth, prefs.GetInt(WidthKey, RaylibWindow.DefaultWidth));
         var height = options.Height ?? Math.Max(RaylibWindow.MinHeight, prefs.GetInt(HeightKey, RaylibWindow.DefaultHeight));
+        // the world and its content are built while the window opens, which takes the longest part of a start
+        var building = Task.Run(() =>
+        {
+            var w = CreateWorld(new SystemClock(), width, height);
+            Install(w);
+            GameContent.Prewarm(w);
+            return w;
+        });
+
         RaylibWindow window;
         try
         {
@@ -72,6 +87,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         catch (InvalidOperationException e)
         {
             log.Error($"The game window cannot be opened: {e.Message}");
+            building.Wait();
             return DesktopGame.ExitFailure;
         }
 
@@ -79,15 +95,20 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         {
             var fonts = Path.Combine(AppContext.BaseDirectory, "fonts");
             using var backend = new RaylibRenderBackend(window, Path.Combine(fonts, "DejaVuSans.ttf"), Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
-            var world = CreateWorld(new SystemClock(), window.Width, window.Height);
-            world.AddSystem(FramePhase.Render, new SceneRenderer(backend));
             using var audio = RaylibAudioDevice.Open(log);
+            var world = building.Result;
+            world.MakeCurrent();
+            world.SetScreenSize(window.Width, window.Height);
+            world.AddSystem(FramePhase.Render, new SceneRenderer(backend));
             AudioSystem.Install(world, audio);
             var clipboard = new DesktopClipboard();
             clipboard.Attach(() => Raylib_cs.Raylib.GetClipboardText_(), text => Raylib_cs.Raylib.SetClipboardText(text));
             world.SetService<IClipboard>(clipboard);
-            var input = new RaylibInput(window);
-            Install(world, input);
+            if (runner is null)
+            {
+                world.Input.Source = new RaylibInput(window);
+            }
+
             world.FrameEnded += w => TakeScreenshot(window);
 
             var frames = 0L;
@@ -96,7 +117,12 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
             {
                 world.SetScreenSize(window.Width, window.Height);
                 world.Step();
-                frames++;
+                if (++frames == 1)
+                {
+                    var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                    log.Info($"First frame drawn {since.TotalMilliseconds:0} ms after start");
+                }
+
                 if (world.Input.GetKeyDown(Key.F11))
                 {
                     window.ToggleFullscreen();
@@ -140,7 +166,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         ScreenHeight = height,
     });
 
-    private void Install(World world, IInputSource? deviceInput = null)
+    private void Install(World world)
     {
         log.Info($"Ostrel starting (seed {seed}, {(options.Host ? "development host" : "device")}, data in {folders.Data.Path})");
         if (options.TraceFile is { } traceFile)
@@ -153,10 +179,6 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         {
             runner = new ScriptRunner(world, script) { Screenshot = file => pendingScreenshot = file };
             world.Input.Source = runner;
-        }
-        else if (deviceInput is not null)
-        {
-            world.Input.Source = deviceInput;
         }
 
         var settings = GameSettingsFile.Load(folders.Config, log);

@@ -73,7 +73,7 @@ public sealed class SceneRenderer : IFrameSystem
             }
         }
 
-        worldQueue.Sort(WorldOrder.Instance);
+        worldQueue.Sort(WorldOrder.Comparison);
         foreach (var (d, _, _) in worldQueue)
         {
             d.Draw(context);
@@ -91,7 +91,7 @@ public sealed class SceneRenderer : IFrameSystem
             }
         }
 
-        screenQueue.Sort(ScreenOrder.Instance);
+        screenQueue.Sort(ScreenOrder.Comparison);
         foreach (var (d, _) in screenQueue)
         {
             d.Draw(context);
@@ -133,6 +133,9 @@ public sealed class SceneRenderer : IFrameSystem
     {
         public static readonly WorldOrder Instance = new();
 
+        // sorting through a comparer object makes a delegate on every call; a cached one does not
+        public static readonly Comparison<(IWorldDrawable D, float Depth, int Seq)> Comparison = Instance.Compare;
+
         public int Compare((IWorldDrawable D, float Depth, int Seq) x, (IWorldDrawable D, float Depth, int Seq) y)
         {
             var c = x.D.SortingOrder.CompareTo(y.D.SortingOrder);
@@ -150,6 +153,8 @@ public sealed class SceneRenderer : IFrameSystem
     private sealed class ScreenOrder : IComparer<(IScreenDrawable D, int Seq)>
     {
         public static readonly ScreenOrder Instance = new();
+
+        public static readonly Comparison<(IScreenDrawable D, int Seq)> Comparison = Instance.Compare;
 
         public int Compare((IScreenDrawable D, int Seq) x, (IScreenDrawable D, int Seq) y)
         {

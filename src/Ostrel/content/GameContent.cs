@@ -56,6 +56,23 @@ public sealed class GameContent
         world.Scenes.Register(MainScene.Name, MainScene.Build);
     }
 
+    /// <summary>
+    /// Renders (or reads from the cache) the vector pictures the current scene shows, at their size on screen, so the
+    /// first frame does not wait for them. Safe to run away from the main thread before the first frame.
+    /// </summary>
+    public static void Prewarm(World world)
+    {
+        var images = new List<Platform.UI.UiImage>();
+        world.FindAll(images);
+        foreach (var image in images)
+        {
+            if (image.Sprite is VectorSprite sprite && image.Rect is { } rect)
+            {
+                sprite.TextureFor(rect.ScreenBounds.Width);
+            }
+        }
+    }
+
     /// <summary>The assembled side view of a model as a sprite that renders at the size it is shown.</summary>
     private VectorSprite ModelSprite(int model)
     {

@@ -60,9 +60,11 @@ public sealed class VectorSprite : Sprite
             return current;
         }
 
-        var height = heightFor(width);
-        current = cache.Get(new ArtKey(drawing, parameters, width, height), () => render(width));
+        current = Render(width);
         currentWidth = width;
         return current;
     }
+
+    // kept apart so the closure below is only made when a picture is really needed, not on every draw
+    private ImageData Render(int width) => cache.Get(new ArtKey(drawing, parameters, width, heightFor(width)), () => render(width));
 }

@@ -96,3 +96,17 @@ public class IntroTests
         Assert.Equal("mainScene", game.World.Scenes.ActiveScene);
     }
 }
+
+public class IntroFrameCostTests
+{
+    [Fact]
+    public void A_steady_intro_frame_allocates_nothing()
+    {
+        var game = new GameHost(seed: 3);
+        game.Host.StepSeconds(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(game.Host.Renderer.Quads >= 2, "the backdrop and the model picture are drawn every frame");
+    }
+}

@@ -1,0 +1,25 @@
+using Ostrel.Content.Art;
+using Ostrel.Content.Sound;
+using Ostrel.Platform.Hosting;
+using Ostrel.Platform.Services;
+using Ostrel.Shell;
+
+namespace Ostrel.Bench;
+
+/// <summary>The game on the headless host with recording services, as the benchmarks run it.</summary>
+internal static class BenchGame
+{
+    public static HeadlessHost Create(string scene, int seed = 1)
+    {
+        var host = new HeadlessHost(seed, rethrowErrors: false);
+        var w = host.World;
+        w.SetService<IActivityBridge>(new RecordingActivityBridge());
+        w.SetService<IAppLifetime>(new RecordingAppLifetime(isDevice: true));
+        w.SetService<IBrowser>(new RecordingBrowser());
+        w.SetService<IClipboard>(new RecordingClipboard());
+        w.SetService<IWebRequests>(new RecordingWebRequests());
+        w.SetService<ICameraDevices>(new FakeCameraDevices());
+        GameBootstrap.Install(w, new GameSettings(), new ArtCache(null, w.Log), new SoundBank(), null, isDevice: true, startScene: scene);
+        return host;
+    }
+}

@@ -1,0 +1,27 @@
+using BenchmarkDotNet.Running;
+using Ostrel.Bench;
+
+return args.FirstOrDefault() switch
+{
+    "frames" => FrameBench.Run(args.Skip(1).ToArray()),
+    "startup" => StartupBench.Run(args.Skip(1).ToArray()),
+    "micro" => RunMicro(args.Skip(1).ToArray()),
+    _ => Usage(),
+};
+
+static int RunMicro(string[] rest)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(rest.Length == 0 ? ["--filter", "*"] : rest);
+    return 0;
+}
+
+static int Usage()
+{
+    Console.Error.WriteLine("""
+        usage:
+          frames SCENE [--seconds S] [--warmup S]   headless frame loop on a scene (intro, mainScene); one JSON line
+          startup [--runs N]                        start the desktop game N times (needs a display); one JSON line
+          micro [BenchmarkDotNet options]           the platform's hot paths
+        """);
+    return 2;
+}
