@@ -1,7 +1,6 @@
 using Ostrel.Content.Art;
 using Ostrel.Content.Sound;
 using Ostrel.Platform.Hosting;
-using Ostrel.Platform.Services;
 using Ostrel.Shell;
 
 namespace Ostrel.Bench;
@@ -13,12 +12,6 @@ internal static class BenchGame
     {
         var host = new HeadlessHost(seed, rethrowErrors: false);
         var w = host.World;
-        w.SetService<IActivityBridge>(new RecordingActivityBridge());
-        w.SetService<IAppLifetime>(new RecordingAppLifetime(isDevice: true));
-        w.SetService<IBrowser>(new RecordingBrowser());
-        w.SetService<IClipboard>(new RecordingClipboard());
-        w.SetService<IWebRequests>(new RecordingWebRequests());
-        w.SetService<ICameraDevices>(new FakeCameraDevices());
         GameBootstrap.Install(w, new GameSettings(), new ArtCache(null, w.Log), new SoundBank(), null, isDevice: true, startScene: scene);
         return host;
     }

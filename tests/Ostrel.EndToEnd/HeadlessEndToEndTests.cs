@@ -44,6 +44,20 @@ public sealed class HeadlessEndToEndTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_written_is_logged_and_the_game_runs_on()
+    {
+        var blocker = Path.Combine(dir, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+        var trace = Path.Combine(dir, "trace.jsonl");
+        var psiArgs = new[] { "--headless", "--frames", "120", "--data-dir", Path.Combine(blocker, "data") };
+        var run = GameProcess.Run(dir, null, psiArgs);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("cannot", run.Output + run.Errors, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal("not a folder", File.ReadAllText(blocker));
+        Assert.True(File.Exists(trace));
+    }
+
+    [Fact]
     public void Headless_frames_run_on_game_time_of_a_sixtieth_each()
     {
         var run = GameProcess.Run(dir, null, "--headless", "--frames", "120", "--seed", "9");

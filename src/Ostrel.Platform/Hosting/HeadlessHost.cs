@@ -1,6 +1,7 @@
 using Ostrel.Platform.Core;
 using Ostrel.Platform.Diagnostics;
 using Ostrel.Platform.Rendering;
+using Ostrel.Platform.Services;
 
 namespace Ostrel.Platform.Hosting;
 
@@ -32,7 +33,28 @@ public sealed class HeadlessHost
         Renderer = new NullRenderBackend();
         SceneRenderer = new SceneRenderer(Renderer);
         World.AddSystem(FramePhase.Render, SceneRenderer);
+
+        // every platform service is a recording double until a test puts another in its place
+        World.SetService<IActivityBridge>(Activity);
+        World.SetService<IAppLifetime>(Lifetime);
+        World.SetService<IBrowser>(Browser);
+        World.SetService<IClipboard>(Clipboard);
+        World.SetService<IWebRequests>(WebRequests);
+        World.SetService<ICameraDevices>(Cameras);
     }
+
+    public RecordingActivityBridge Activity { get; } = new();
+
+    /// <summary>Runs as the device unless a test says otherwise.</summary>
+    public RecordingAppLifetime Lifetime { get; } = new(isDevice: true);
+
+    public RecordingBrowser Browser { get; } = new();
+
+    public RecordingClipboard Clipboard { get; } = new();
+
+    public RecordingWebRequests WebRequests { get; } = new();
+
+    public FakeCameraDevices Cameras { get; } = new();
 
     public World World { get; }
 

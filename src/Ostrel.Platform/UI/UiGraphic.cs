@@ -5,7 +5,7 @@ using Ostrel.Platform.Rendering;
 namespace Ostrel.Platform.UI;
 
 /// <summary>Something an interface element draws in its rectangle: an image or a text.</summary>
-public abstract class UiGraphic : Component
+public abstract class UiGraphic : Component, Animation.IAnimatableColor
 {
     /// <summary>The colour set by the scene; multiplied by <see cref="Tint"/> and the opacity of the groups above.</summary>
     public Color Color { get; set; } = Color.White;

@@ -7,7 +7,7 @@ namespace Ostrel.Platform.UI;
 /// A sprite or a plain colour filling the element. With borders it is drawn as nine slices, so a plate stretches
 /// without smearing its corners; with <see cref="PreserveAspect"/> the sprite keeps its shape inside the rectangle.
 /// </summary>
-public sealed class UiImage : UiGraphic
+public sealed class UiImage : UiGraphic, Animation.IAnimatableSprite
 {
     private static readonly Vector4 FullUv = new(0f, 0f, 1f, 1f);
 

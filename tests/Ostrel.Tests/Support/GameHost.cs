@@ -17,17 +17,8 @@ internal sealed class GameHost
     public GameHost(int seed = 1, bool onDevice = true, int width = 1920, int height = 1080, string? startScene = "intro")
     {
         Host = new HeadlessHost(seed, width, height);
-        Activity = new RecordingActivityBridge();
-        Lifetime = new RecordingAppLifetime(onDevice);
-        Browser = new RecordingBrowser();
-        Clipboard = new RecordingClipboard();
+        Host.Lifetime.IsDevice = onDevice;
         var w = Host.World;
-        w.SetService<IActivityBridge>(Activity);
-        w.SetService<IAppLifetime>(Lifetime);
-        w.SetService<IBrowser>(Browser);
-        w.SetService<IClipboard>(Clipboard);
-        w.SetService<IWebRequests>(new RecordingWebRequests());
-        w.SetService<ICameraDevices>(new FakeCameraDevices());
         Content = GameBootstrap.Install(w, new GameSettings(), SharedArt, SharedSounds, null, onDevice, startScene);
     }
 
@@ -35,13 +26,11 @@ internal sealed class GameHost
 
     public Platform.Core.World World => Host.World;
 
-    public RecordingActivityBridge Activity { get; }
+    public RecordingActivityBridge Activity => Host.Activity;
 
-    public RecordingAppLifetime Lifetime { get; }
+    public RecordingBrowser Browser => Host.Browser;
 
-    public RecordingBrowser Browser { get; }
-
-    public RecordingClipboard Clipboard { get; }
+    public RecordingClipboard Clipboard => Host.Clipboard;
 
     public GameContent Content { get; }
 

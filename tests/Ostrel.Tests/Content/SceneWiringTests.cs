@@ -1,0 +1,59 @@
+using Ostrel.Ambience;
+using Ostrel.Menus;
+using Ostrel.Platform.Audio;
+using Ostrel.Platform.Rendering;
+using Ostrel.Platform.UI;
+using Ostrel.Tests.Support;
+
+namespace Ostrel.Tests.Content;
+
+public class SceneWiringTests
+{
+    [Fact]
+    public void The_intro_has_every_object_and_receiver_its_code_looks_up()
+    {
+        var game = new GameHost();
+        var w = game.World;
+        Assert.NotNull(w.Find(Camera.MainName)?.GetComponent<Camera>());
+        Assert.NotNull(w.Find("PanelOruzje")?.GetComponent<UiImage>());
+        Assert.NotNull(w.Find("ImportAudio")?.GetComponent<ImportAudio>());
+        var loaderObject = w.Find("LoadScene")!;
+        var loader = loaderObject.GetComponent<LoadScene>()!;
+        Assert.NotNull(loaderObject.GetComponent<AudioSource>()?.Clip);
+        Assert.All(loader.Menu_Oruzja, Assert.NotNull);
+        Assert.NotNull(loader.Opis?.GetComponent<tx_LOC>());
+        Assert.NotNull(loader.Opis?.GetComponent<UiText>());
+        Assert.NotNull(loader.continueGO?.GetComponentInChildren<UiText>(includeInactive: true));
+
+        // the activity answers the intro by this message; it must have a receiver
+        Assert.True(loaderObject.SendMessage("nastaviContinueIzAS", string.Empty));
+        Assert.False(w.Log.Contains("Resource not found"));
+        Assert.False(w.Log.Contains("has no receiver"));
+    }
+
+    [Fact]
+    public void The_main_scene_builds_with_its_camera_and_backdrop()
+    {
+        var game = new GameHost(startScene: "mainScene");
+        game.Host.Step(2);
+        Assert.NotNull(game.World.Find(Camera.MainName)?.GetComponent<Camera>());
+        Assert.NotNull(game.World.Find("Backdrop")?.GetComponent<UiImage>()?.Sprite);
+        Assert.False(game.World.Log.Contains("Resource not found"));
+    }
+
+    [Fact]
+    public void Media_clips_are_gathered_in_the_order_of_their_listing()
+    {
+        var game = new GameHost(startScene: null);
+        var w = game.World;
+        var b = new AudioClip("b_glass", new float[10]);
+        var a = new AudioClip("a_hit", new float[10]);
+        w.Resources.Add(ImportAudio.MediaFolder + "b_glass", b);
+        w.Resources.Add(ImportAudio.MediaFolder + "a_hit", a);
+        w.Resources.Add(ImportAudio.MediaFolder + "notes", "not a clip");
+        var loader = w.CreateObject("ImportAudio").AddComponent<ImportAudio>();
+        game.Host.Step();
+        Assert.Equal([a, b], loader.SndToLoad);
+        Assert.True(loader.GameObject.SurvivesSceneLoad);
+    }
+}
