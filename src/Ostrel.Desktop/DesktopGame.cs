@@ -1,16 +1,7 @@
 using System.Security.Cryptography;
-using Ostrel.Content.Art;
-using Ostrel.Content.Sound;
-using Ostrel.Platform.Audio;
-using Ostrel.Platform.Core;
 using Ostrel.Platform.Diagnostics;
 using Ostrel.Platform.Hosting;
-using Ostrel.Platform.Input;
-using Ostrel.Platform.Raylib;
-using Ostrel.Platform.Rendering;
-using Ostrel.Platform.Services;
 using Ostrel.Platform.Storage;
-using Ostrel.Shell;
 
 namespace Ostrel.Desktop;
 
