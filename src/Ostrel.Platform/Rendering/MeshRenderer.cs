@@ -19,7 +19,7 @@ public sealed class MeshRenderer : Component, IWorldDrawable
     public System.Numerics.Vector3 SortPosition => Transform.Position;
 
     public void Draw(RenderContext context) =>
-        context.Backend.DrawMesh(Mesh!, Transform.LocalToWorld, context.ShiftedViewProjection, Material, context.Light);
+        context.Backend.DrawMesh(Mesh!, Transform.LocalToWorld, context.ViewProjection, Material, context.Light);
 
     internal override void OnAttached() => World.State<RenderSet>().Add(this);
 

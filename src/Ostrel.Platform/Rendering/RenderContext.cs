@@ -7,9 +7,17 @@ public sealed class RenderContext
 {
     private readonly Vector2[] corners = new Vector2[4];
 
-    internal RenderContext(IRenderBackend backend) => Backend = backend;
+    private readonly IRenderBackend plain;
+    private readonly ShiftedBackend shifted;
 
-    public IRenderBackend Backend { get; }
+    internal RenderContext(IRenderBackend backend)
+    {
+        plain = backend;
+        shifted = new ShiftedBackend(backend);
+    }
+
+    /// <summary>Where to draw; while the view shakes, everything drawn here moves with it.</summary>
+    public IRenderBackend Backend => Offset == Vector2.Zero ? plain : shifted;
 
     /// <summary>World to clip space of the camera drawing now.</summary>
     public Matrix4x4 ViewProjection { get; internal set; } = Matrix4x4.Identity;
@@ -20,19 +28,24 @@ public sealed class RenderContext
 
     public int ScreenHeight { get; internal set; }
 
-    /// <summary>Added to every screen position (a short shake of the whole view).</summary>
-    public Vector2 Offset { get; internal set; }
+    /// <summary>Pixels by which the whole view is moved (a short shake); <see cref="Backend"/> applies it.</summary>
+    public Vector2 Offset
+    {
+        get => shifted.Shift;
+        internal set
+        {
+            shifted.Shift = value;
+            shifted.ScreenWidth = Math.Max(1, ScreenWidth);
+            shifted.ScreenHeight = Math.Max(1, ScreenHeight);
+        }
+    }
 
-    /// <summary>The view projection with the view's shake offset applied in clip space, for meshes.</summary>
-    public Matrix4x4 ShiftedViewProjection =>
-        Offset == Vector2.Zero ? ViewProjection : ViewProjection * Matrix4x4.CreateTranslation(2f * Offset.X / ScreenWidth, -2f * Offset.Y / ScreenHeight, 0f);
-
-    /// <summary>A world point to screen pixels, top-left origin, y down.</summary>
+    /// <summary>A world point to screen pixels, top-left origin, y down (before the view's shake).</summary>
     public Vector2 WorldToPixels(Vector3 world)
     {
         var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjection);
         var w = clip.W == 0f ? 1f : clip.W;
-        return new Vector2(((clip.X / w) + 1f) * 0.5f * ScreenWidth, (1f - (clip.Y / w)) * 0.5f * ScreenHeight) + Offset;
+        return new Vector2(((clip.X / w) + 1f) * 0.5f * ScreenWidth, (1f - (clip.Y / w)) * 0.5f * ScreenHeight);
     }
 
     /// <summary>Draws a textured quad whose corners (top-left, top-right, bottom-right, bottom-left) are world points.</summary>
@@ -48,10 +61,10 @@ public sealed class RenderContext
     /// <summary>Draws a screen rectangle (top-left origin) with a texture or a plain colour.</summary>
     public void DrawScreenRect(ImageData? texture, float x, float y, float width, float height, ReadOnlySpan<Vector2> uvs, Color color)
     {
-        corners[0] = new Vector2(x, y) + Offset;
-        corners[1] = new Vector2(x + width, y) + Offset;
-        corners[2] = new Vector2(x + width, y + height) + Offset;
-        corners[3] = new Vector2(x, y + height) + Offset;
+        corners[0] = new Vector2(x, y);
+        corners[1] = new Vector2(x + width, y);
+        corners[2] = new Vector2(x + width, y + height);
+        corners[3] = new Vector2(x, y + height);
         Backend.DrawQuad(texture, corners, uvs, color);
     }
 
