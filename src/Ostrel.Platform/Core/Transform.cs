@@ -16,7 +16,9 @@ public sealed partial class Transform
     private bool eulerValid = true;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
     private bool dirty = true;
+    private bool inverseDirty = true;
 
     internal Transform(GameObject gameObject)
     {
@@ -102,7 +104,21 @@ public sealed partial class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    /// <summary>Matrix from world space to this object's space; kept until something above moves.</summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var m = LocalToWorld;
+            if (inverseDirty)
+            {
+                worldToLocal = Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+                inverseDirty = false;
+            }
+
+            return worldToLocal;
+        }
+    }
 
     public Vector3 Position
     {
@@ -256,6 +272,7 @@ public sealed partial class Transform
     private void MarkDirty()
     {
         dirty = true;
+        inverseDirty = true;
         Version++;
         foreach (var child in children)
         {
