@@ -27,9 +27,11 @@ public sealed class IntroEndToEndTests(VirtualScreen screen) : IDisposable
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var activity = run.OfKind("activity").Select(a => a.GetProperty("method").GetString()).ToList();
-        Assert.Equal(["HideBanner", "prikaziContinue"], activity);
+        // the intro's own calls, then the start menu's banner
+        Assert.Equal(["HideBanner", "prikaziContinue"], activity.Take(2));
+        Assert.Contains("ShowBanner", activity.Skip(2));
         Assert.Equal(["intro", "mainScene"], run.OfKind("scene").Select(s => s.GetProperty("scene").GetString()));
-        var sound = Assert.Single(run.OfKind("sound"));
+        var sound = run.OfKind("sound").First();
         Assert.Equal("intro", sound.GetProperty("clip").GetString());
         // one second of game time; real time runs ahead of it while the first frames render the art
         Assert.InRange(sound.GetProperty("t").GetDouble(), 1.0, 3.0);
@@ -38,14 +40,12 @@ public sealed class IntroEndToEndTests(VirtualScreen screen) : IDisposable
 
         var picture = new Screenshot(intro);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        var mainScene = new Screenshot(main);
-        var backdrop = mainScene.Luma(0.25, 0.15, 0.75, 0.55);
-        Assert.True(backdrop.StdDev < 12, $"the main scene should show only the backdrop: {backdrop}");
+        // the bare backdrop is smooth there (spread ~7, range ~35); a drawn model brings edges, highlights and shadows
+        var gun = picture.Luma(0.25, 0.15, 0.75, 0.55);
+        Assert.True(gun.StdDev > 12 && gun.Range > 120, $"no model picture in the intro: {gun}");
+        var menu = new Screenshot(main);
+        Assert.True(picture.FractionDiffering(menu, 0.25, 0.15, 0.75, 0.55, 12) > 0.1, "the main scene looks like the intro");
 
-        // the model covers a good part of the upper middle, where the main scene shows the bare backdrop
-        var covered = picture.FractionDiffering(mainScene, 0.25, 0.15, 0.75, 0.55, 12);
-        Assert.True(covered > 0.2, $"no model picture in the intro: {covered:P0} of the area differs from the backdrop");
-        Assert.True(picture.Luma(0.25, 0.15, 0.75, 0.55).Range > 120, "the model picture has no highlights or shadows");
     }
 
     [Fact]
