@@ -186,6 +186,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         world.SetService<IActivityBridge>(trace is null ? activity : new TracedActivity(activity, (m, a) => trace.Write("activity", "method", m, "argument", a)));
         var browser = new DesktopBrowser(log);
         world.SetService<IBrowser>(trace is null ? browser : new TracedBrowser(browser, url => trace.Write("url", "url", url)));
+        world.SetService<IGameServices>(new LocalGameServices(world, settings, folders.Data.IsAvailable ? folders.Data.File(LocalGameServices.LeaderboardFileName) : null));
         var art = new ArtCache(folders.Cache.IsAvailable ? Path.Combine(folders.Cache.Path, "art") : null, log);
         GameBootstrap.Install(world, settings, art, new SoundBank(), null, isDevice: !options.Host);
     }

@@ -46,9 +46,17 @@ public static class GameBootstrap
             world.SetService<IWebRequests>(new HttpWebRequests(PictureDecoder.Decode, world.Log));
         }
 
+        if (world.TryGetService<IGameServices>() is null)
+        {
+            world.SetService<IGameServices>(new LocalGameServices(world, settings, leaderboardFile: null));
+        }
+
         world.SetService(settings);
         var content = new GameContent(art, sounds);
         content.Install(world);
+
+        // the menu music takes the longest to make; it is ready by the time the intro hands over
+        sounds.Prepare(SoundNames.MenuMusic);
         if (startScene is not null)
         {
             world.Scenes.LoadNow(startScene);

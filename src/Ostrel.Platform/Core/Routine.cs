@@ -70,6 +70,12 @@ public sealed class Routine : IPendingOperation
             var top = stack.Peek();
             if (!top.MoveNext())
             {
+                // the body may have stopped its own routine (by hiding its object) before it ended
+                if (IsDone)
+                {
+                    return;
+                }
+
                 stack.Pop();
                 continue;
             }

@@ -41,6 +41,7 @@ public sealed class HeadlessHost
         World.SetService<IClipboard>(Clipboard);
         World.SetService<IWebRequests>(WebRequests);
         World.SetService<ICameraDevices>(Cameras);
+        World.SetService<IGameServices>(GameServices);
     }
 
     public RecordingActivityBridge Activity { get; } = new();
@@ -55,6 +56,9 @@ public sealed class HeadlessHost
     public RecordingWebRequests WebRequests { get; } = new();
 
     public FakeCameraDevices Cameras { get; } = new();
+
+    /// <summary>Holds sign-in and score answers until the test completes them.</summary>
+    public RecordingGameServices GameServices { get; } = new();
 
     public World World { get; }
 

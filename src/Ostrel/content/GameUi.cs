@@ -30,7 +30,9 @@ public static class GameUi
     public static UiButton Button(World world, Transform parent, string name, string label, Vector2 size)
     {
         var button = UiFactory.CreateButton(parent, name, label, size);
-        var plate = (UiImage)button.TargetGraphic!;
+        // inside a scene build the button's own creation step has not run yet, so name its plate here
+        var plate = button.GetComponent<UiImage>()!;
+        button.TargetGraphic = plate;
         plate.Color = Color.White;
         plate.Sprite = world.Resources.Load<Sprite>(PlatePath(ButtonLook.Normal));
         var border = ButtonPlate.SliceBorder(PlateHeight);

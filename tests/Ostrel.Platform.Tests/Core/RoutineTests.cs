@@ -155,3 +155,29 @@ public class RoutineTests
         }
     }
 }
+
+public class RoutineSelfStopTests
+{
+    [Fact]
+    public void A_routine_that_hides_its_own_object_and_ends_stops_cleanly()
+    {
+        var host = new HeadlessHost();
+        var b = host.World.CreateObject("panel").AddComponent<SelfHider>();
+        b.StartRoutine(b.HideAndEnd());
+        host.Step(3);
+        Assert.False(b.GameObject.ActiveSelf);
+        Assert.Equal(1, b.Runs);
+    }
+
+    internal sealed class SelfHider : Behaviour
+    {
+        public int Runs { get; private set; }
+
+        public System.Collections.IEnumerator HideAndEnd()
+        {
+            yield return null;
+            Runs++;
+            GameObject.SetActive(false);
+        }
+    }
+}

@@ -12,9 +12,17 @@ public class SoundBankTests
         { SoundNames.Intro, 1.2, 2.0 },
         { SoundNames.ClickShort, 0.04, 0.08 },
         { SoundNames.ClickLong, 0.15, 0.3 },
+        { SoundNames.MenuMusic, 20, 40 },
+        { SoundNames.PanelOn, 0.2, 0.35 },
+        { SoundNames.PanelOff, 0.2, 0.35 },
+        { SoundNames.Toggle, 0.05, 0.1 },
+        { SoundNames.Slide, 0.25, 0.4 },
     };
 
     public static TheoryData<string> AllNames => [.. SoundBank.Names];
+
+    // the music loops, so it runs on at its edges instead of closing to silence (MenuMusicTests checks its seam)
+    public static TheoryData<string> OneShots => [.. SoundBank.Names.Where(n => n != SoundNames.MenuMusic)];
 
     [Fact]
     public void Every_sound_in_the_bank_has_a_duration_row_here()
@@ -35,7 +43,7 @@ public class SoundBankTests
     }
 
     [Theory]
-    [MemberData(nameof(AllNames))]
+    [MemberData(nameof(OneShots))]
     public void Levels_leave_headroom_with_no_dc_and_silent_edges(string name)
     {
         var s = Bank.Get(name).Samples;
@@ -68,5 +76,20 @@ public class SoundBankTests
 
         Assert.Same(bank.Get(SoundNames.ClickShort), bank.Get(SoundNames.ClickShort));
         Assert.Throws<KeyNotFoundException>(() => bank.Get("click_shortt"));
+        Assert.Throws<KeyNotFoundException>(() => bank.Prepare("menu_musik"));
+    }
+
+    [Fact]
+    public void A_clip_begun_on_a_worker_is_the_one_get_returns_and_the_same_samples()
+    {
+        var bank = new SoundBank();
+        bank.Prepare(SoundNames.MenuMusic);
+        bank.Prepare(SoundNames.MenuMusic);
+
+        // another sound asked for while the music is being made comes out as it always does
+        Assert.Equal(Bank.Get(SoundNames.Toggle).Samples, bank.Get(SoundNames.Toggle).Samples);
+        var music = bank.Get(SoundNames.MenuMusic);
+        Assert.Same(music, bank.Get(SoundNames.MenuMusic));
+        Assert.Equal(Bank.Get(SoundNames.MenuMusic).Samples, music.Samples);
     }
 }

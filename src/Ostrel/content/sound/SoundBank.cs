@@ -10,9 +10,14 @@ public sealed class SoundBank
 {
     public const ulong DefaultSeed = 0x0572E1_5EED_0357UL;
 
-    private static readonly ISoundSynth[] Synths = [new IntroSting(), new ShortClick(), new LongClick()];
+    private static readonly ISoundSynth[] Synths =
+    [
+        new IntroSting(), new ShortClick(), new LongClick(), new MenuMusic(), PanelSwish.Opening(), PanelSwish.Closing(),
+        new ToggleClick(), new CarouselSlide(),
+    ];
 
-    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    // one entry per sound, so a sound being made on another thread never holds up asking for a different one
+    private readonly Dictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
     private readonly ulong seed;
 
@@ -23,20 +28,19 @@ public sealed class SoundBank
     public static bool Has(string name) => Array.Exists(Synths, s => s.Name == name);
 
     /// <summary>The named clip, made now if it has not been yet; the same instance on every later call.</summary>
-    public AudioClip Get(string name)
-    {
-        lock (gate)
-        {
-            if (clips.TryGetValue(name, out var clip))
-            {
-                return clip;
-            }
+    public AudioClip Get(string name) => Entry(name).Value;
 
-            var synth = Array.Find(Synths, s => s.Name == name)
-                ?? throw new KeyNotFoundException($"no sound is called '{name}'");
-            clip = synth.Render(StreamFor(name)).ToClip(name);
-            clips.Add(name, clip);
-            return clip;
+    /// <summary>
+    /// Begins making the named clip on a worker thread and returns at once. A later <see cref="Get"/> returns it,
+    /// waiting only for whatever of the render is left. Meant for the music, whose render takes a good part of a
+    /// tenth of a second: asked for early, it is ready before the menu that plays it is built.
+    /// </summary>
+    public void Prepare(string name)
+    {
+        var entry = Entry(name);
+        if (!entry.IsValueCreated)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static e => MakeQuietly(e), entry, preferLocal: false);
         }
     }
 
@@ -46,6 +50,39 @@ public sealed class SoundBank
         foreach (var name in Names)
         {
             Get(name);
+        }
+    }
+
+    /// <summary>
+    /// A synthesiser that throws must not take the process down from a worker thread: the entry keeps the error,
+    /// and the game's own <see cref="Get"/> throws it again where the game reports its errors.
+    /// </summary>
+    private static void MakeQuietly(Lazy<AudioClip> entry)
+    {
+        try
+        {
+            _ = entry.Value;
+        }
+        catch (Exception)
+        {
+            // kept by the entry for the next Get
+        }
+    }
+
+    private Lazy<AudioClip> Entry(string name)
+    {
+        lock (gate)
+        {
+            if (!clips.TryGetValue(name, out var entry))
+            {
+                var synth = Array.Find(Synths, s => s.Name == name)
+                    ?? throw new KeyNotFoundException($"no sound is called '{name}'");
+                var stream = StreamFor(name);
+                entry = new Lazy<AudioClip>(() => synth.Render(stream).ToClip(name), LazyThreadSafetyMode.ExecutionAndPublication);
+                clips.Add(name, entry);
+            }
+
+            return entry;
         }
     }
 

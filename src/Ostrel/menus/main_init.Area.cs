@@ -1,0 +1,141 @@
+using System.Collections;
+using Ostrel.Platform.Core;
+using Ostrel.Platform.Rendering;
+using Ostrel.Shell;
+
+namespace Ostrel.Menus;
+
+/// <summary>
+/// The weapon area on "_init": shown in place of the menu group when a model is chosen, and the way back to it.
+/// </summary>
+public sealed partial class main_init
+{
+    private static readonly SecondsWait CameraSettle = Wait.Seconds(0.1f);
+    private static readonly SecondsWait AdvertGap = Wait.Seconds(0.5f);
+    private static readonly SecondsWait BannerGap = Wait.Seconds(1f);
+
+    /// <summary>The menu group, shown in the menu.</summary>
+    public GameObject? Init1;
+
+    public GameObject? InitMenu;
+
+    /// <summary>The weapon area group, shown with a weapon.</summary>
+    public GameObject? InitMain;
+
+    public GameObject? InitMenuMain;
+
+    /// <summary>The weapon area's media menu and settings panel.</summary>
+    public GameObject? PanelMediaMenu;
+
+    public GameObject? PanelSettings;
+
+    /// <summary>The weapon's drag area, hidden while the settings panel is open.</summary>
+    public GameObject? MasterParentDrag;
+
+    /// <summary>True once the first interstitial of this run has been asked for.</summary>
+    public static bool advOnStart
+    {
+        get => World.Current.State<AreaStatics>().advOnStart;
+        set => World.Current.State<AreaStatics>().advOnStart = value;
+    }
+
+    protected override void OnEnabled()
+    {
+        // opening and closing the panel once lets the settings panel load the stored settings for this visit
+        if (PanelSettings is not null)
+        {
+            PanelSettings.SetActive(true);
+            FirstChild(PanelSettings)?.SetActive(true);
+            FirstChild(PanelSettings)?.SetActive(false);
+            PanelSettings.SetActive(false);
+        }
+
+        StartRoutine(nameof(HideBanner));
+    }
+
+    protected override void OnFirstFrame() => advOnStart = false;
+
+    protected override void OnFrame()
+    {
+        if (!World.Input.BackPressed)
+        {
+            return;
+        }
+
+        if (PanelMediaMenu is { ActiveInHierarchy: true })
+        {
+            PanelMediaMenu.SetActive(false);
+            return;
+        }
+
+        if (PanelSettings is { ActiveInHierarchy: true })
+        {
+            PanelSettings.SetActive(false);
+            MasterParentDrag?.SetActive(true);
+            return;
+        }
+
+        btn_menu_back();
+        start_init.Instance?.PanelMenu2?.SetActive(true);
+        Panel_Main_Menu2.Instance?.sakri_Menu1();
+    }
+
+    /// <summary>Back to the menu: the weapon and every run-time copy go, and the menu group comes back.</summary>
+    public void btn_menu_back()
+    {
+        World.Time.TimeScale = 1f;
+        var master = World.Find("MasterParent");
+        if (master is not null && master.Transform.ChildCount > 0)
+        {
+            World.Destroy(master.Transform.GetChild(0).GameObject);
+        }
+
+        DestroyClones();
+        Init1?.SetActive(true);
+        InitMenu?.SetActive(true);
+        InitMain?.SetActive(false);
+        InitMenuMain?.SetActive(false);
+    }
+
+    private static GameObject? FirstChild(GameObject parent) => parent.Transform.ChildCount > 0 ? parent.Transform.GetChild(0).GameObject : null;
+
+    private void DestroyClones()
+    {
+        var all = new List<Transform>();
+        World.FindAll(all);
+        foreach (var t in all)
+        {
+            if (t.GameObject.ActiveInHierarchy && t.GameObject.Name.Contains("(Clone)", StringComparison.Ordinal))
+            {
+                World.Destroy(t.GameObject);
+            }
+        }
+    }
+
+    private IEnumerator HideBanner()
+    {
+        yield return Wait.EndOfFrame;
+        var camera = Camera.Main(World);
+        if (camera is not null)
+        {
+            camera.OrthographicSize = camera.Aspect >= 1.7f ? 5f : 4.1f;
+        }
+
+        yield return CameraSettle;
+        if (!advOnStart)
+        {
+            Activity.Call("Vezuvuz_Reklame");
+            yield return AdvertGap;
+            advOnStart = true;
+        }
+
+        Activity.Call("HideBanner");
+        yield return BannerGap;
+        Activity.Call("HideBanner");
+    }
+
+    private sealed class AreaStatics
+    {
+        public bool advOnStart;
+    }
+}

@@ -1,0 +1,137 @@
+namespace Ostrel.EndToEnd;
+
+/// <summary>The start menu, the carousel, the weapon area and the settings in the real window.</summary>
+[Collection("window")]
+public sealed class MenuEndToEndTests(VirtualScreen screen) : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("ostrel-menu-e2e-").FullName;
+
+    public void Dispose()
+    {
+        // OSTREL_SHOTS keeps the screenshots of a run for a person to look at
+        var keep = Environment.GetEnvironmentVariable("OSTREL_SHOTS");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            Directory.CreateDirectory(keep);
+            foreach (var png in Directory.EnumerateFiles(dir, "*.png"))
+            {
+                File.Copy(png, Path.Combine(keep, Path.GetFileName(png)), overwrite: true);
+            }
+        }
+
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void From_the_intro_through_the_start_menu_into_the_carousel_to_a_chosen_model_and_the_settings()
+    {
+        string Shot(string name) => Path.Combine(dir, name + ".png");
+        var script = Path.Combine(dir, "menu.script");
+        File.WriteAllText(script, $"""
+            # the intro leads to the start menu; its music starts three seconds in
+            wait 1.8
+            press btn_Continue
+            wait 3.5
+            screenshot {Shot("start")}
+            wait 0.1
+            # the carousel, two steps on, the weapon information
+            press btn_Play
+            wait 0.6
+            screenshot {Shot("carousel")}
+            wait 0.1
+            press btn_next
+            wait 0.4
+            press btn_next
+            wait 0.5
+            screenshot {Shot("model")}
+            wait 0.1
+            press btn_WeaponInfo
+            wait 0.5
+            screenshot {Shot("info")}
+            wait 0.1
+            key escape
+            wait 0.3
+            # the model is taken; the weapon area holds its way back for now
+            press btn_Oruzje
+            wait 1
+            screenshot {Shot("area")}
+            wait 0.1
+            key escape
+            wait 0.6
+            screenshot {Shot("back")}
+            wait 0.1
+            key escape
+            wait 0.6
+            press btn_Settings
+            wait 0.6
+            screenshot {Shot("settings")}
+            wait 0.1
+            press {SettingsClose}
+            wait 0.3
+            quit
+            """);
+
+        var run = GameProcess.Run(dir, screen.Display, "--seed", "3", "--size", "1280x720", "--script", script);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(["intro", "mainScene"], run.OfKind("scene").Select(s => s.GetProperty("scene").GetString()));
+        var pressed = run.OfKind("input").Where(i => i.GetProperty("action").GetString() == "down").Select(i => i.GetProperty("object").GetString()).ToList();
+        Assert.Equal(["btn_Continue", "btn_Play", "btn_next", "btn_next", "btn_WeaponInfo", "btn_Oruzje", "btn_Settings", SettingsClose], pressed);
+
+        // two steps on from the first position, stored, and that model chosen
+        Assert.Equal("2", run.OfKind("pref").Last(p => p.GetProperty("key").GetString() == "menu_pozicija").GetProperty("value").GetString());
+        var chosen = Assert.Single(run.OfKind("activity"), a => a.GetProperty("method").GetString() == "callFlurry_single");
+        Assert.StartsWith("Oruzje_klik:Ostrel ", chosen.GetProperty("argument").GetString(), StringComparison.Ordinal);
+        Assert.Equal(1, run.OfKind("activity").Count(a => a.GetProperty("method").GetString() == "Vezuvuz_Reklame"));
+
+        var sceneAt = run.OfKind("scene").Last().GetProperty("t").GetDouble();
+        var music = run.OfKind("sound").First(s => s.GetProperty("clip").GetString() == "menu_music");
+        Assert.InRange(music.GetProperty("t").GetDouble() - sceneAt, 2.9, 5.0);
+        Assert.Contains(run.OfKind("sound"), s => s.GetProperty("clip").GetString() == "click_short");
+
+        var start = new Screenshot(Shot("start"));
+        var carousel = new Screenshot(Shot("carousel"));
+        var model = new Screenshot(Shot("model"));
+        var info = new Screenshot(Shot("info"));
+        var area = new Screenshot(Shot("area"));
+        var back = new Screenshot(Shot("back"));
+        var settings = new Screenshot(Shot("settings"));
+
+        // the carousel's picture fills the middle where the start menu has its buttons; two steps on it is another model
+        Assert.True(carousel.FractionDiffering(start, 0.25, 0.15, 0.75, 0.65, 12) > 0.3, "the carousel does not cover the start menu");
+        Assert.True(model.FractionDiffering(carousel, 0.25, 0.15, 0.75, 0.65, 12) > 0.05, "stepping did not change the model");
+        Assert.True(info.FractionDiffering(model, 0.1, 0.15, 0.9, 0.85, 12) > 0.3, "no weapon information over the carousel");
+
+        // the weapon area shows its bare backdrop in the middle; the back key brings the carousel again
+        Assert.True(area.Luma(0.25, 0.15, 0.75, 0.55).StdDev < 12, $"the weapon area should show only the backdrop: {area.Luma(0.25, 0.15, 0.75, 0.55)}");
+        // (the picture is rasterised again at its settled size, so edges differ a little from the first showing)
+        var fromModel = back.FractionDiffering(model, 0.25, 0.15, 0.75, 0.65, 12);
+        var fromStart = back.FractionDiffering(start, 0.25, 0.15, 0.75, 0.65, 12);
+        Assert.True(fromModel < fromStart / 3, $"the back key from the weapon area does not show the carousel as it was: {fromModel:P1} differs from it, {fromStart:P1} from the start menu");
+        Assert.True(settings.FractionDiffering(start, 0.1, 0.1, 0.9, 0.9, 12) > 0.3, "the settings panel is not over the start menu");
+    }
+
+    [Theory]
+    [InlineData("1024x768")]
+    [InlineData("1890x810")]
+    [InlineData("1280x800")]
+    [InlineData("480x300")]
+    public void The_start_menu_fits_every_window_shape(string size)
+    {
+        var shot = Path.Combine(dir, "start-" + size + ".png");
+        var script = Path.Combine(dir, "shape.script");
+        File.WriteAllText(script, $"wait 1.8\npress btn_Continue\nwait 2\npress btn_Exit\nwait 0.5\nscreenshot {shot}\nwait 0.1\npress btn_ExitYes\nwait 0.5\n");
+
+        var run = GameProcess.Run(dir, screen.Display, "--seed", "3", "--size", size, "--script", script);
+
+        // every control the script names was found and pressed where it is drawn, and yes quits
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains(run.OfKind("log"), l => l.GetProperty("text").GetString() == "Quit requested");
+        var picture = new Screenshot(shot);
+        var parts = size.Split('x');
+        Assert.Equal((int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)), (picture.Width, picture.Height));
+        Assert.True(picture.Luma(0.3, 0.3, 0.7, 0.7).Range > 60, "the exit question is not drawn in the middle");
+    }
+
+    private const string SettingsClose = "btn_CloseSettings";
+}
