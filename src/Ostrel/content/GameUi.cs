@@ -26,10 +26,18 @@ public static class GameUi
         }
     }
 
-    /// <summary>A labelled button on a plate; it brightens under the pointer and darkens while pressed.</summary>
-    public static UiButton Button(World world, Transform parent, string name, string label, Vector2 size)
+    /// <summary>
+    /// A labelled button on a plate; it brightens under the pointer and darkens while pressed. With
+    /// <paramref name="localisationKey"/> the label shows the key's text (the key until the table is read).
+    /// </summary>
+    public static UiButton Button(World world, Transform parent, string name, string label, Vector2 size, string? localisationKey = null)
     {
-        var button = UiFactory.CreateButton(parent, name, label, size);
+        var button = UiFactory.CreateButton(parent, name, localisationKey ?? label, size);
+        if (localisationKey is not null)
+        {
+            button.Transform.Find("Label")!.GameObject.AddComponent<Menus.tx_LOC>().STRING = localisationKey;
+        }
+
         // inside a scene build the button's own creation step has not run yet, so name its plate here
         var plate = button.GetComponent<UiImage>()!;
         button.TargetGraphic = plate;

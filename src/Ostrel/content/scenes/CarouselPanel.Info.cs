@@ -35,7 +35,7 @@ public static partial class CarouselPanel
         description.LineSpacing = 1.25f;
         description.GameObject.AddComponent<tx_LOC>();
 
-        var close = PlateButton(world, card.Transform, InfoCloseName, string.Empty, new Vector2(300f, 80f));
+        var close = GameUi.Button(world, card.Transform, InfoCloseName, string.Empty, new Vector2(300f, 80f));
         close.Rect!.Place(UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(300f, 80f));
         Localised(close.GameObject.GetComponentInChildren<UiText>()!, "CAR_CLOSE", "CLOSE");
         var panel = shade.GameObject;

@@ -123,7 +123,7 @@ public static partial class CarouselPanel
         var hint = Localised(UiFactory.CreateText(panel.Transform, "txt_pick_hint", string.Empty, 28f), "CAR_PICK_HINT", "TAP THE REVOLVER TO TAKE IT UP");
         hint.Color = HintColor;
         hint.Rect!.Place(UiAnchor.Bottom, new Vector2(0f, 215f), new Vector2(1200f, 44f));
-        var info = PlateButton(world, panel.Transform, InfoName, string.Empty, new Vector2(380f, 84f));
+        var info = GameUi.Button(world, panel.Transform, InfoName, string.Empty, new Vector2(380f, 84f));
         info.Rect!.Place(UiAnchor.Bottom, new Vector2(0f, 110f), new Vector2(380f, 84f));
         Localised(info.GameObject.GetComponentInChildren<UiText>()!, "CAR_WEAPON_INFO", "WEAPON INFO");
         return panel.GameObject;
@@ -151,29 +151,8 @@ public static partial class CarouselPanel
 
     private static UiButton Arrow(World world, Transform parent, string name, string label, UiAnchor side, float x)
     {
-        var button = PlateButton(world, parent, name, label, new Vector2(130f, 150f));
+        var button = GameUi.Button(world, parent, name, label, new Vector2(130f, 150f));
         button.Rect!.Place(side, new Vector2(x, 40f), new Vector2(130f, 150f));
-        return button;
-    }
-
-    /// <summary>
-    /// The game's bevelled plate button. It names its plate as the button's look itself, because inside a scene build
-    /// the button's own creation step (which would find the plate) has not run yet.
-    /// </summary>
-    private static UiButton PlateButton(World world, Transform parent, string name, string label, Vector2 size)
-    {
-        var button = UiFactory.CreateButton(parent, name, label, size);
-        var plate = button.GameObject.GetComponent<UiImage>()!;
-        button.TargetGraphic = plate;
-        plate.Color = Color.White;
-        plate.Sprite = world.Resources.Load<Sprite>(GameUi.PlatePath(ButtonLook.Normal));
-        var border = ButtonPlate.SliceBorder(GameUi.PlateHeight);
-        plate.Borders = new Vector4(border, border, border, border);
-        button.Transition = UiTransition.SpriteSwap;
-        button.Sprites = new UiSpriteStates(
-            world.Resources.Load<Sprite>(GameUi.PlatePath(ButtonLook.Hover)),
-            world.Resources.Load<Sprite>(GameUi.PlatePath(ButtonLook.Pressed)),
-            null);
         return button;
     }
 

@@ -93,7 +93,7 @@ public static class SettingsPanel
         settings.checkKontrole = BuildToggles(card.Transform);
         settings.slider = BuildSlider(card.Transform);
 
-        var close = PlateButton(world, card.Transform, CloseName, "SET_CLOSE", new Vector2(300f, 80f));
+        var close = GameUi.Button(world, card.Transform, CloseName, "SET_CLOSE", new Vector2(300f, 80f), "SET_CLOSE");
         close.Rect!.Place(UiAnchor.Bottom, new Vector2(0f, 36f), new Vector2(300f, 80f));
         close.Clicked += () => panel.SetActive(false);
         return panel;
@@ -137,29 +137,6 @@ public static class SettingsPanel
         var tools = label.GameObject.AddComponent<sli_slow_tools>();
         slider.ValueChanged += tools.sli_calc_text;
         return slider;
-    }
-
-    /// <summary>
-    /// The game's plate button, handed its plate at once: a control added to a hidden panel, or while a scene is
-    /// being built, runs its creation step later and would not know its graphic yet.
-    /// </summary>
-    private static UiButton PlateButton(World world, Transform parent, string name, string key, Vector2 size)
-    {
-        var plate = UiFactory.CreateImage(parent, name, Color.White, world.Resources.Load<Sprite>(GameUi.PlatePath(ButtonLook.Normal)), size);
-        var border = ButtonPlate.SliceBorder(GameUi.PlateHeight);
-        plate.Borders = new Vector4(border, border, border, border);
-        var text = Localised(UiFactory.CreateText(plate.Transform, "Label", string.Empty, 30f), key);
-        text.Bold = true;
-        text.Rect!.Stretch(12f, 6f, 12f, 6f);
-        text.BestFit = true;
-        var button = plate.GameObject.AddComponent<UiButton>();
-        button.TargetGraphic = plate;
-        button.Transition = UiTransition.SpriteSwap;
-        button.Sprites = new UiSpriteStates(
-            world.Resources.Load<Sprite>(GameUi.PlatePath(ButtonLook.Hover)),
-            world.Resources.Load<Sprite>(GameUi.PlatePath(ButtonLook.Pressed)),
-            null);
-        return button;
     }
 
     private static UiText Localised(UiText text, string key)

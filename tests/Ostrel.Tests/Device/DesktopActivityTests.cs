@@ -5,7 +5,7 @@ using Ostrel.Platform.Hosting;
 using Ostrel.Platform.Rendering;
 using Ostrel.Shell;
 
-namespace Ostrel.Tests.Shell;
+namespace Ostrel.Tests.Device;
 
 public sealed class DesktopActivityTests : IDisposable
 {
