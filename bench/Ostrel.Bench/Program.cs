@@ -5,6 +5,7 @@ return args.FirstOrDefault() switch
 {
     "frames" => FrameBench.Run(args.Skip(1).ToArray()),
     "startup" => StartupBench.Run(args.Skip(1).ToArray()),
+    "walk" => MenuWalkBench.Run(args.Skip(1).ToArray()),
     "micro" => RunMicro(args.Skip(1).ToArray()),
     _ => Usage(),
 };
@@ -20,6 +21,7 @@ static int Usage()
     Console.Error.WriteLine("""
         usage:
           frames SCENE [--seconds S] [--warmup S]   headless frame loop on a scene (intro, mainScene); one JSON line
+          walk [--rounds N]                         a scripted walk through the menus, timing every frame; one JSON line
           startup [--runs N]                        start the desktop game N times (needs a display); one JSON line
           micro [BenchmarkDotNet options]           the platform's hot paths
         """);
