@@ -108,6 +108,19 @@ public static class LeaderboardOverlay
         label.Rect!.Place(UiAnchor.Top, fromTop, new Vector2(width, size * 1.4f));
     }
 
+    /// <summary>Closes the overlay if it is up (the back key does this); true when there was one to close.</summary>
+    public static bool CloseIfShown(World world)
+    {
+        var fader = world.Find(Name)?.GetComponent<Fader>();
+        if (fader is null)
+        {
+            return false;
+        }
+
+        fader.Close();
+        return true;
+    }
+
     /// <summary>Fades the overlay in, and out again before it goes when closed.</summary>
     private sealed class Fader : Behaviour
     {

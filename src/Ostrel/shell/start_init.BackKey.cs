@@ -7,6 +7,12 @@ public sealed partial class start_init
     /// <summary>The device's back key in the start menu: closes what is open, or asks whether to leave.</summary>
     private void BackKey()
     {
+        // the leaderboard lies over everything; the back key closes it first and does nothing else
+        if (LeaderboardOverlay.CloseIfShown(World))
+        {
+            return;
+        }
+
         var closed = CloseIfOpen(PanelINFO);
         closed |= CloseIfOpen(PanelEXIT);
         closed |= CloseIfOpen(PanelWeaponInfo);

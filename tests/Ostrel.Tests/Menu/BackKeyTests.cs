@@ -38,6 +38,18 @@ public class BackKeyTests
     }
 
     [Fact]
+    public void With_the_leaderboard_up_the_key_closes_it_and_nothing_else()
+    {
+        var rig = new MenuRig(beforeStart: w => w.SetService<IGameServices>(new Shell.LocalGameServices(w, new Shell.GameSettings(), null)));
+        rig.Step(2.5);
+        rig.Press("btn_Leaderboard");
+        Assert.NotNull(rig.World.Find(Shell.LeaderboardOverlay.Name));
+        rig.Back();
+        Assert.Null(rig.World.Find(Shell.LeaderboardOverlay.Name));
+        Assert.False(rig.Find("PanelEXIT").ActiveSelf);
+    }
+
+    [Fact]
     public void With_the_carousel_open_the_key_sends_sakri_Menu2_then_prikazi_Menu1_and_the_carousel_goes_a_tenth_later()
     {
         var rig = new MenuRig();
@@ -71,7 +83,12 @@ public class BackKeyTests
     {
         var rig = new MenuRig();
         rig.Press("btn_Exit");
-        rig.Press("btn_ExitNo");
+        rig.Press("btn_ExitNo", 0.05);
+
+        // "no" puts the question away with its short hide transition
+        Assert.True(rig.Find("PanelEXIT").ActiveSelf);
+        Assert.InRange(MenuRig.Opacity(rig.Find("PanelEXIT")), 0.01f, 0.9f);
+        rig.Step(0.1);
         Assert.False(rig.Find("PanelEXIT").ActiveSelf);
         Assert.Empty(rig.Game.Host.Lifetime.Calls);
 

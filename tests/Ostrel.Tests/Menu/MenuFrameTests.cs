@@ -14,6 +14,7 @@ public class MenuFrameTests
     public void A_steady_menu_frame_allocates_nothing(string page)
     {
         var rig = new MenuRig();
+        rig.Step(1);
         if (page.Length > 0)
         {
             rig.Press(page);
@@ -55,6 +56,18 @@ public class MenuFrameTests
         Assert.Equal(1, rig.Game.Activity.CountOf("Rate"));
         Assert.Equal(1, rig.Game.Activity.CountOf("Share"));
         Assert.Contains(rig.Game.Host.GameServices.Calls, c => c.Method == "ShowLeaderboard");
+    }
+
+    [Fact]
+    public void The_sign_in_button_says_connecting_for_the_first_second_then_shows_its_label()
+    {
+        var rig = new MenuRig();
+        var label = rig.Find("btn_GPlogin").Transform.GetChild(0).GameObject;
+        Assert.True(rig.Find("GPlogin_wait").ActiveSelf);
+        Assert.False(label.ActiveSelf);
+        rig.StepUntil(1.05);
+        Assert.False(rig.Find("GPlogin_wait").ActiveSelf);
+        Assert.True(label.ActiveSelf);
     }
 
     [Fact]

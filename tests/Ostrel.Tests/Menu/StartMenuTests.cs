@@ -1,3 +1,4 @@
+using Ostrel.Content.Scenes;
 using Ostrel.Content.Sound;
 using Ostrel.Menus;
 using Ostrel.Platform.Core;
@@ -38,6 +39,22 @@ public class StartMenuTests
         rig.Step(3.2);
         Assert.Equal(plays, rig.Start.GetComponent<Platform.Audio.AudioSource>()!.IsPlaying);
         Assert.Equal(stored, rig.World.Prefs.GetString("checkKontrole", string.Empty));
+    }
+
+    [Fact]
+    public void Closing_the_settings_with_the_music_switched_off_stops_it_three_seconds_later()
+    {
+        var rig = new MenuRig();
+        rig.Step(3.5);
+        var music = rig.Start.GetComponent<Platform.Audio.AudioSource>()!;
+        Assert.True(music.IsPlaying);
+        rig.Press("btn_Settings");
+        rig.Press(SettingsPanel.ToggleName(16));
+        rig.Press(SettingsPanel.CloseName);
+        rig.Step(2.2);
+        Assert.True(music.IsPlaying);
+        rig.Step(0.5);
+        Assert.False(music.IsPlaying);
     }
 
     [Theory]
@@ -118,6 +135,10 @@ public class StartMenuTests
         rig.Game.Host.GameServices.CompletePending();
         rig.Step(0.1);
         var label = rig.Find("btn_GPlogin").Transform.GetChild(0).GameObject.GetComponent<Platform.UI.UiText>()!;
+        Assert.Equal("Player SIGN OUT", label.Text);
+
+        // a return to the menu keeps the player's name on the button
+        Return(rig);
         Assert.Equal("Player SIGN OUT", label.Text);
         rig.Press("btn_GPlogin");
         Assert.Equal("SIGN IN", label.Text);

@@ -55,7 +55,7 @@ public static partial class MainScene
         var question = Localised(UiFactory.CreateText(card, "txt_exit_question", string.Empty, 40f), "MENU_EXIT_QUESTION");
         question.Rect!.Place(UiAnchor.Center, new Vector2(0f, 20f), new Vector2(800f, 80f));
         Button(world, card, "btn_ExitYes", "MENU_YES", UiAnchor.Bottom, new Vector2(-180f, 50f), PanelButton).Clicked += start.exitApp;
-        Button(world, card, "btn_ExitNo", "MENU_NO", UiAnchor.Bottom, new Vector2(180f, 50f), PanelButton).Clicked += () => panel.SetActive(false);
+        Button(world, card, "btn_ExitNo", "MENU_NO", UiAnchor.Bottom, new Vector2(180f, 50f), PanelButton).Clicked += panel.GetComponent<MenuPage>()!.Close;
         return panel;
     }
 
@@ -81,5 +81,5 @@ public static partial class MainScene
     }
 
     private static void CloseButton(World world, Transform card, string name, GameObject panel) =>
-        Button(world, card, name, "MENU_CLOSE", UiAnchor.Bottom, new Vector2(0f, 40f), PanelButton).Clicked += () => panel.SetActive(false);
+        Button(world, card, name, "MENU_CLOSE", UiAnchor.Bottom, new Vector2(0f, 40f), PanelButton).Clicked += panel.GetComponent<MenuPage>()!.Close;
 }

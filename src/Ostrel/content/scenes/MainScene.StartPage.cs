@@ -113,38 +113,26 @@ public static partial class MainScene
         var button = picture.GameObject.AddComponent<UiButton>();
         button.Transition = UiTransition.ColorTint;
         button.Clicked += globalVar.gps_login_logoff;
+
+        // for the first second, before sign-in is asked for, the device state shows "connecting" in the label's place
+        var wait = Localised(UiFactory.CreateText(picture.Transform, "GPlogin_wait", string.Empty, 28f, UiTextAlign.MiddleLeft), "MENU_CONNECTING");
+        wait.Color = UiFactory.TextColor.WithAlpha(0.6f);
+        wait.Rect!.AnchorMin = label.Rect.AnchorMin;
+        wait.Rect.AnchorMax = label.Rect.AnchorMax;
+        wait.Rect.Pivot = label.Rect.Pivot;
+        wait.Rect.AnchoredPosition = label.Rect.AnchoredPosition;
+        wait.Rect.SizeDelta = label.Rect.SizeDelta;
+        globalVar.settings1 = wait.GameObject;
+        globalVar.settings2 = label.GameObject;
+        wait.GameObject.SetActive(false);
+        label.GameObject.SetActive(false);
     }
 
     /// <summary>A plate button with a localised label placed in its parent.</summary>
     private static UiButton Button(World world, Transform parent, string name, string key, UiAnchor anchor, Vector2 position, Vector2 size)
     {
-        var button = PlateButton(world, parent, name, key, size);
+        var button = GameUi.Button(world, parent, name, key, size, localisationKey: key);
         button.Rect!.Place(anchor, position, size);
-        Localised(LabelOf(button), key);
-        return button;
-    }
-
-    /// <summary>
-    /// The game's bevelled plate button with its hover and pressed plates. A control added while the scene is being
-    /// built runs its creation step only when the build ends, so it does not know its graphic yet; it is handed the
-    /// plate here before the plate looks are set on it.
-    /// </summary>
-    private static UiButton PlateButton(World world, Transform parent, string name, string label, Vector2 size)
-    {
-        var plate = UiFactory.CreateImage(parent, name, Color.White, world.Resources.Load<Sprite>(GameUi.PlatePath(Art.ButtonLook.Normal)), size);
-        var border = Art.ButtonPlate.SliceBorder(GameUi.PlateHeight);
-        plate.Borders = new Vector4(border, border, border, border);
-        var text = UiFactory.CreateText(plate.Transform, "Label", label, 30f);
-        text.Bold = true;
-        text.Rect!.Stretch(12f, 6f, 12f, 6f);
-        text.BestFit = true;
-        var button = plate.GameObject.AddComponent<UiButton>();
-        button.TargetGraphic = plate;
-        button.Transition = UiTransition.SpriteSwap;
-        button.Sprites = new UiSpriteStates(
-            world.Resources.Load<Sprite>(GameUi.PlatePath(Art.ButtonLook.Hover)),
-            world.Resources.Load<Sprite>(GameUi.PlatePath(Art.ButtonLook.Pressed)),
-            null);
         return button;
     }
 

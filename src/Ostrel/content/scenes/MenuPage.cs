@@ -87,8 +87,26 @@ public sealed class MenuPage : Behaviour, IAnimatableColor
         return menuPage;
     }
 
+    /// <summary>Puts the page away: its hide transition, then the page switches itself off.</summary>
+    public void Close()
+    {
+        if (!GameObject.ActiveInHierarchy)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+
+        animator ??= GetComponent<Animator>();
+        animator?.SetBool(HiddenParameter, false);
+        Invoke(nameof(SwitchOff), OutSeconds);
+    }
+
+    /// <summary>The end of <see cref="Close"/>.</summary>
+    public void SwitchOff() => GameObject.SetActive(false);
+
     protected override void OnEnabled()
     {
+        CancelInvoke(nameof(SwitchOff));
         animator ??= GetComponent<Animator>();
         if (animator?.Controller is { } controller)
         {

@@ -125,7 +125,8 @@ public static class SettingsPanel
     {
         var y = FirstRowY - (Rows * RowHeight) - 30f;
         var caption = Localised(UiFactory.CreateText(card, "txt_slow_caption", string.Empty, 30f, UiTextAlign.MiddleRight), "SET_SLOW_MOTION");
-        caption.Rect!.Place(UiAnchor.Top, new Vector2(-540f, y), new Vector2(380f, 56f));
+        caption.BestFit = true;
+        caption.Rect!.Place(UiAnchor.Top, new Vector2(-575f, y), new Vector2(470f, 56f));
 
         var slider = UiFactory.CreateSlider(card, SliderName, 0f, SliderMax, SliderMax, new Vector2(640f, 56f));
         slider.WholeNumbers = true;
