@@ -49,8 +49,8 @@ internal sealed class MeshShader : IDisposable
             float lambert = max(dot(n, l), 0.0);
             vec3 h = normalize(l + toViewer);
             float shininess = exp2(1.0 + gloss * 9.0);
-            float spec = lambert > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * gloss : 0.0;
-            vec3 rgb = albedo.rgb * (ambient + lightColor * lambert) + lightColor * spec;
+            float specular = lambert > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * gloss : 0.0;
+            vec3 rgb = albedo.rgb * (ambient + lightColor * lambert) + lightColor * specular;
             finalColor = vec4(rgb, albedo.a);
         }
         """;

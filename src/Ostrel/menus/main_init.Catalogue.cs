@@ -15,7 +15,7 @@ public sealed partial class main_init : Behaviour
     /// </summary>
     public static readonly IReadOnlyList<IReadOnlyList<string>> oruzja_podaci = BuildPodaci();
 
-    /// <summary>Per model, one text: name, sales line and the four specification lines.</summary>
+    /// <summary>Per model, one text: name, sales line and the four technical data lines.</summary>
     public static readonly IReadOnlyList<IReadOnlyList<string>> oruzja_opis = BuildOpis();
 
     private static string[][] BuildPodaci()
