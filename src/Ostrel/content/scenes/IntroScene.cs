@@ -21,17 +21,9 @@ public static class IntroScene
             world.CreateObject("ImportAudio").AddComponent<ImportAudio>();
         }
 
-        var cameraObject = world.CreateObject(Camera.MainName);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 5f;
-        camera.BackgroundColor = new Color(0.06f, 0.06f, 0.07f);
+        SceneParts.MainCamera(world);
 
-        var canvas = UiFactory.CreateCanvas(world, "Canvas");
-        canvas.FitWholeReference = true;
-        var backdrop = UiFactory.CreateImage(canvas.Transform, "Backdrop", Color.White, world.Resources.Load<Sprite>(GameContent.BackdropPath));
-        backdrop.Rect!.Stretch();
-        backdrop.RaycastTarget = false;
+        var canvas = SceneParts.CanvasWithBackdrop(world, "Canvas");
 
         var title = UiFactory.CreateText(canvas.Transform, "Title", "OSTREL", 64f);
         title.Bold = true;

@@ -23,11 +23,7 @@ public static partial class MainScene
 
     public static void Build(World world)
     {
-        var cameraObject = world.CreateObject(Camera.MainName);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 5f;
-        camera.BackgroundColor = new Color(0.06f, 0.06f, 0.07f);
+        SceneParts.MainCamera(world);
 
         var sounds = world.CreateObject("UiSounds");
         sounds.AddComponent<AudioSource>();
@@ -46,11 +42,7 @@ public static partial class MainScene
         start.btn_Short = world.Resources.Load<AudioClip>(GameContent.SoundFolder + SoundNames.ClickShort);
         start.btn_Long = world.Resources.Load<AudioClip>(GameContent.SoundFolder + SoundNames.ClickLong);
 
-        var menuCanvas = UiFactory.CreateCanvas(world, "InitMenu");
-        menuCanvas.FitWholeReference = true;
-        var backdrop = UiFactory.CreateImage(menuCanvas.Transform, "Backdrop", Color.White, world.Resources.Load<Sprite>(GameContent.BackdropPath));
-        backdrop.Rect!.Stretch();
-        backdrop.RaycastTarget = false;
+        var menuCanvas = SceneParts.CanvasWithBackdrop(world, "InitMenu");
 
         BuildStartPage(world, menuCanvas.Transform, start, globalVar);
         var carousel = PlaceCarousel(world, menuCanvas.Transform);
