@@ -17,12 +17,42 @@ public class SoundBankTests
         { SoundNames.PanelOff, 0.2, 0.35 },
         { SoundNames.Toggle, 0.05, 0.1 },
         { SoundNames.Slide, 0.25, 0.4 },
+        { SoundNames.DryFire, 0.15, 0.35 }, { SoundNames.SpentClick, 0.12, 0.3 }, { SoundNames.TriggerPull, 0.15, 0.25 },
+        { SoundNames.TriggerRelease, 0.1, 0.16 }, { SoundNames.HammerCock, 0.25, 0.45 }, { SoundNames.HammerLetdown, 0.3, 0.45 },
+        { SoundNames.CylinderOpen, 0.3, 0.5 }, { SoundNames.CylinderClose, 0.3, 0.46 }, { SoundNames.SpinSlow, 1.2, 1.45 },
+        { SoundNames.SpinFast, 0.8, 0.95 }, { SoundNames.CartridgeSeat, 0.15, 0.24 }, { SoundNames.MoonclipSeat, 0.4, 0.6 },
+        { SoundNames.Ejector, 0.3, 0.45 }, { SoundNames.BrassLive, 0.3, 0.55 }, { SoundNames.BrassSpent, 0.4, 0.85 },
+        { SoundNames.Refuse, 0.15, 0.24 },
+        { SoundNames.Shot357, 0.6, 0.9 }, { SoundNames.ShotMetal, 1.0, 1.6 },
     };
+
+    static SoundBankTests()
+    {
+        foreach (var n in SoundNames.ZombieHits)
+        {
+            Durations.Add(n, 0.2, 0.6);
+        }
+
+        foreach (var n in SoundNames.ZombieReacts)
+        {
+            Durations.Add(n, 0.6, 1.75);
+        }
+
+        foreach (var n in SoundNames.GlassBreaks)
+        {
+            Durations.Add(n, 0.5, 1.2);
+        }
+
+        foreach (var n in SoundNames.Ambients)
+        {
+            Durations.Add(n, 15, 25);
+        }
+    }
 
     public static TheoryData<string> AllNames => [.. SoundBank.Names];
 
-    // the music loops, so it runs on at its edges instead of closing to silence (MenuMusicTests checks its seam)
-    public static TheoryData<string> OneShots => [.. SoundBank.Names.Where(n => n != SoundNames.MenuMusic)];
+    // the music and the ambient loops run on at their edges instead of closing to silence (their own tests check the seams)
+    public static TheoryData<string> OneShots => [.. SoundBank.Names.Where(n => n != SoundNames.MenuMusic && !SoundNames.Ambients.Contains(n))];
 
     [Fact]
     public void Every_sound_in_the_bank_has_a_duration_row_here()

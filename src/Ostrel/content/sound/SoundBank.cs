@@ -14,6 +14,11 @@ public sealed class SoundBank
     [
         new IntroSting(), new ShortClick(), new LongClick(), new MenuMusic(), PanelSwish.Opening(), PanelSwish.Closing(),
         new ToggleClick(), new CarouselSlide(),
+        new DryFire(), new SpentClick(), new TriggerPull(), new TriggerRelease(), new HammerCock(), new HammerLetdown(),
+        new CylinderOpen(), new CylinderClose(), new SpinSlow(), new SpinFast(), new CartridgeSeat(), new MoonclipSeat(),
+        new Ejector(), new BrassLive(), new BrassSpent(), new Refuse(),
+        new Shot357(), new ShotMetal(), .. ZombieHit.All, .. ZombieReact.All, .. GlassBreak.All,
+        new AmbientRangeRoom(), new AmbientRain(), new AmbientNight(), new AmbientCity(), new AmbientForest(),
     ];
 
     // one entry per sound, so a sound being made on another thread never holds up asking for a different one
