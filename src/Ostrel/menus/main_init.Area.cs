@@ -50,6 +50,9 @@ public sealed partial class main_init
             PanelSettings.SetActive(false);
         }
 
+        ShowTipsOnStart = false;
+        VariousSnd = true;
+        StartRoutine(nameof(Init));
         StartRoutine(nameof(HideBanner));
     }
 
@@ -101,14 +104,29 @@ public sealed partial class main_init
 
     private void DestroyClones()
     {
-        var all = new List<Transform>();
-        World.FindAll(all);
-        foreach (var t in all)
+        foreach (var root in World.Roots)
         {
-            if (t.GameObject.ActiveInHierarchy && t.GameObject.Name.Contains("(Clone)", StringComparison.Ordinal))
-            {
-                World.Destroy(t.GameObject);
-            }
+            DestroyClonesIn(root);
+        }
+    }
+
+    // a transform is no component, so the sweep walks the tree itself; inactive branches are left alone
+    private void DestroyClonesIn(GameObject go)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (go.Name.Contains("(Clone)", StringComparison.Ordinal))
+        {
+            World.Destroy(go);
+            return;
+        }
+
+        for (var i = 0; i < go.Transform.ChildCount; i++)
+        {
+            DestroyClonesIn(go.Transform.GetChild(i).GameObject);
         }
     }
 

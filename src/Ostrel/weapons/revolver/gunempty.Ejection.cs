@@ -1,0 +1,126 @@
+using System.Collections;
+using Ostrel.Platform.Animation;
+using Ostrel.Platform.Audio;
+using Ostrel.Platform.Core;
+
+namespace Ostrel.Weapons.Revolver;
+
+#pragma warning disable CS8981
+public sealed partial class gunempty
+#pragma warning restore CS8981
+{
+    // the rod's stroke and return, the cases leaving after it, and the hold before the gun swings back
+    private static readonly SecondsWait RequestHeld = Wait.Seconds(0.22f);
+    private static readonly SecondsWait RodReturn = Wait.Seconds(0.1f);
+    private static readonly SecondsWait CasesOut = Wait.Seconds(1f);
+    private static readonly SecondsWait Settle = Wait.Seconds(0.15f);
+    private static readonly SecondsWait FirstSpentFalls = Wait.Seconds(0.37f);
+    private static readonly SecondsWait FirstLiveFalls = Wait.Seconds(0.25f);
+    private static readonly SecondsWait BetweenFalls = Wait.Seconds(0.15f);
+
+    private Animator? anime;
+    private Animator? anime2;
+    private AudioSource? ownAudio;
+
+    protected override void OnFirstFrame()
+    {
+        animRun = false;
+        anime = gunobj?.GetComponent<Animator>();
+        anime2 = emptyobj?.GetComponent<Animator>();
+        ownAudio = GetComponent<AudioSource>();
+    }
+
+    public override void OnPointerDown() => Eject();
+
+    /// <summary>The gun menu's reload button pressed: the same as a press on the rod.</summary>
+    public void ReloadBack() => Eject();
+
+    /// <summary>The gun menu's reload button released; the ejection runs to its end on its own.</summary>
+    public void ReloadFwd()
+    {
+    }
+
+    private void Eject()
+    {
+        if (!lockSC.locktrig || animRun || DragObjRev.animRun)
+        {
+            NijeSpusten?.Play();
+            return;
+        }
+
+        guncontrol.emptytrig = true;
+        animRun = true;
+        anime?.Play("gunanime");
+        anime2?.Play("emptyanim");
+
+        // a shot total counted since the last save must survive the player quitting right after emptying
+        World.Prefs.Flush();
+        PlayRod();
+        StartRoutine(nameof(gunwait));
+        StartRoutine(nameof(shellwait));
+        StartRoutine(nameof(bulletwait));
+    }
+
+    private void PlayRod()
+    {
+        if (EjectingRodClip is not null)
+        {
+            ownAudio?.PlayOneShot(EjectingRodClip);
+        }
+    }
+
+    private IEnumerator gunwait()
+    {
+        yield return RequestHeld;
+        guncontrol.emptytrig = false;
+        yield return RodReturn;
+        PlayRod();
+        yield return CasesOut;
+        anime?.Play("gunanime stop");
+        anime2?.Play("emptyanim");
+        guncontrol.metakint = 0;
+        brojac = 0;
+        brojac2 = 0;
+        yield return Settle;
+        anime2?.Play("emptystop");
+        animRun = false;
+    }
+
+    // the chambers are counted now, before the empty request clears them about 0.3 s later
+    private IEnumerator shellwait()
+    {
+        brojac += ChambersIn(2);
+        yield return FirstSpentFalls;
+        for (var played = 0; played < brojac; played++)
+        {
+            yield return BetweenFalls;
+            Prazni?.Play();
+        }
+    }
+
+    private IEnumerator bulletwait()
+    {
+        brojac2 += ChambersIn(1);
+        yield return FirstLiveFalls;
+        for (var played = 0; played < brojac2; played++)
+        {
+            yield return BetweenFalls;
+            if (Puni is not null)
+            {
+                ownAudio?.PlayOneShot(Puni);
+            }
+        }
+    }
+
+    private static int ChambersIn(int state)
+    {
+        var n = 0;
+        n += guncontrol.bullet1State == state ? 1 : 0;
+        n += guncontrol.bullet2State == state ? 1 : 0;
+        n += guncontrol.bullet3State == state ? 1 : 0;
+        n += guncontrol.bullet4State == state ? 1 : 0;
+        n += guncontrol.bullet5State == state ? 1 : 0;
+        n += guncontrol.bullet6State == state ? 1 : 0;
+        return n;
+    }
+}
