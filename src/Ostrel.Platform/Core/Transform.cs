@@ -171,28 +171,35 @@ public sealed partial class Transform
     /// <summary>A descendant by name or by a path of names separated by '/', searching inactive children too.</summary>
     public Transform? Find(string path)
     {
+        // walks the path part by part without cutting it into new strings
         var current = this;
-        foreach (var part in path.Split('/'))
+        var start = 0;
+        while (current is not null && start <= path.Length)
         {
-            Transform? next = null;
-            foreach (var child in current.children)
+            var end = path.IndexOf('/', start);
+            if (end < 0)
             {
-                if (child.GameObject.Name == part)
-                {
-                    next = child;
-                    break;
-                }
+                end = path.Length;
             }
 
-            if (next is null)
-            {
-                return null;
-            }
-
-            current = next;
+            current = current.ChildNamed(path.AsSpan(start, end - start));
+            start = end + 1;
         }
 
         return current;
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in children)
+        {
+            if (name.SequenceEqual(child.GameObject.Name))
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>True when <paramref name="other"/> is this transform or one above it.</summary>

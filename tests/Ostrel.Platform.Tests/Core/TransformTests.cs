@@ -74,3 +74,27 @@ public class TransformTests
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
+
+public class TransformFindTests
+{
+    [Theory]
+    [InlineData("a", "a")]
+    [InlineData("a/b", "b")]
+    [InlineData("a/b/c", "c")]
+    [InlineData("a/x", null)]
+    [InlineData("", null)]
+    [InlineData("a/", null)]
+    public void Find_follows_a_path_of_names(string path, string? expected)
+    {
+        var host = new Ostrel.Platform.Hosting.HeadlessHost();
+        var root = host.World.CreateObject("root").Transform;
+        var a = host.World.CreateObject("a", root).Transform;
+        var b = host.World.CreateObject("b", a).Transform;
+        host.World.CreateObject("c", b).SetActive(false);
+        Assert.Equal(expected, root.Find(path)?.GameObject.Name);
+        root.Find("a/b/c");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        root.Find("a/b/c");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
