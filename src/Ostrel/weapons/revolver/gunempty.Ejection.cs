@@ -30,6 +30,21 @@ public sealed partial class gunempty
         ownAudio = GetComponent<AudioSource>();
     }
 
+    // hiding or removing the weapon mid-stroke ends the routines early: without this the rod would refuse for
+    // good and a still-raised empty request would keep clearing the next weapon's cylinder
+    protected override void OnDisabled()
+    {
+        if (!animRun)
+        {
+            return;
+        }
+
+        guncontrol.emptytrig = false;
+        brojac = 0;
+        brojac2 = 0;
+        animRun = false;
+    }
+
     public override void OnPointerDown() => Eject();
 
     /// <summary>The gun menu's reload button pressed: the same as a press on the rod.</summary>

@@ -1,4 +1,3 @@
-using Ostrel.Platform.Animation;
 using Ostrel.Platform.Audio;
 using Ostrel.Platform.Core;
 
@@ -34,7 +33,6 @@ public sealed partial class gunempty : Behaviour
 
     /// <summary>An ejection is running.</summary>
     public bool animRun;
-
 
     /// <summary>Spent cases of the running ejection still to be heard.</summary>
     public static int brojac { get => S.brojac; set => S.brojac = value; }

@@ -29,6 +29,9 @@ public sealed partial class lockSC
         }
     }
 
+    // a finger lifted while the weapon was hidden sends no release, and the held fire button would wait for it
+    protected override void OnDisabled() => prstDole = false;
+
     public override void OnPointerDown() => Press();
 
     public override void OnPointerUp() => prstDole = false;
@@ -129,8 +132,14 @@ public sealed partial class lockSC
 
         yield return HelpDelay;
         var parent = World.Find("EmptObj");
+        if (parent is null)
+        {
+            World.Log.Error("lockSC: the scene has no \"EmptObj\" to hang the hint under");
+            yield break;
+        }
+
         var template = World.Resources.Load<ObjectTemplate>("HelpMe");
-        if (parent is null || template is null)
+        if (template is null)
         {
             yield break;
         }

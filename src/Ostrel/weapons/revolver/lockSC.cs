@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ostrel.Platform.Animation;
 using Ostrel.Platform.Audio;
 using Ostrel.Platform.Core;
 
@@ -38,7 +37,6 @@ public sealed partial class lockSC : Behaviour
 
     /// <summary>The player has seen enough hints.</summary>
     public bool stopHelp;
-
 
     /// <summary>The cylinder is swung out: loading and ejecting need it, firing needs it closed.</summary>
     public static bool locktrig { get => S.locktrig; set => S.locktrig = value; }

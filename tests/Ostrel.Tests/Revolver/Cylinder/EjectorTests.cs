@@ -56,8 +56,6 @@ public sealed class EjectorTests
         var flushes = new List<PreferenceFlush>();
         rig.World.Prefs.Flushed += flushes.Add;
         rig.World.Prefs.SetInt("UkupnoMetaka", 77);
-        var pressed = rig.Frame;
-
         rig.Ejector.OnPointerDown();
         Assert.Equal([new PreferenceFlush(false, true)], flushes);
         Assert.True(guncontrol.emptytrig);
@@ -66,18 +64,19 @@ public sealed class EjectorTests
         Assert.Equal("emptyanim", rig.CasesAnimator.CurrentStateName);
 
         double? requestFell = null, countZeroed = null, rested = null;
-        while (rig.Frame - pressed < 120)
+        var pressedAt = rig.World.Time.Time;
+        while (rig.World.Time.Time - pressedAt < 2)
         {
-            rig.Host.Step();
-            var t = (rig.Frame - pressed) * Frame;
+            rig.RunFine(FineFrame, FineFrame);
+            var t = rig.World.Time.Time - pressedAt;
             requestFell ??= guncontrol.emptytrig ? null : t;
             countZeroed ??= guncontrol.metakint == 0 ? t : null;
             rested ??= rig.Ejector.animRun ? null : t;
         }
 
-        AssertTimes([0.22], [requestFell!.Value]);
-        AssertTimes([1.32], [countZeroed!.Value]);
-        AssertTimes([1.47], [rested!.Value]);
+        AssertTimes([0.22], [requestFell!.Value], FineSlack);
+        AssertTimes([1.32], [countZeroed!.Value], FineSlack);
+        AssertTimes([1.47], [rested!.Value], FineSlack);
         Assert.Equal("gunanime stop", rig.GunAnimator.CurrentStateName);
         Assert.Equal("emptystop", rig.CasesAnimator.CurrentStateName);
     }
@@ -121,6 +120,27 @@ public sealed class EjectorTests
         Assert.Equal(["ejector", "ejector"], rig.ClipsSince(mark));
         Assert.Equal(0, guncontrol.metakint);
         Assert.False(rig.Ejector.animRun);
+    }
+
+    [Fact]
+    public void A_weapon_hidden_mid_stroke_lets_go_of_the_empty_request_and_ejects_again_when_shown()
+    {
+        var rig = OpenRig();
+        CylinderRig.SetChambers(2, 0, 0, 0, 0, 0);
+        rig.Ejector.OnPointerDown();
+        rig.Host.StepSeconds(0.1);
+
+        rig.Ejector.GameObject.SetActive(false);
+        rig.Host.Step();
+        Assert.False(guncontrol.emptytrig);
+        Assert.False(rig.Ejector.animRun);
+
+        rig.Ejector.GameObject.SetActive(true);
+        rig.Host.Step();
+        var mark = rig.Played.Count;
+        rig.Ejector.OnPointerDown();
+        Assert.True(guncontrol.emptytrig);
+        Assert.Equal(["ejector"], rig.ClipsSince(mark));
     }
 
     private static CylinderRig OpenRig()

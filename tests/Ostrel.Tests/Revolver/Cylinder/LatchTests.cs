@@ -98,10 +98,10 @@ public sealed class LatchTests
     }
 
     [Theory]
-    [InlineData(11, 0, 0, 11)]
-    [InlineData(12, 0, 1, 0)]
-    [InlineData(40, 0, 1, 0)]
-    public void Opening_after_more_than_eleven_shots_asks_for_one_advertisement(int shots, int expectedAfter, int asked, int leftOver)
+    [InlineData(11, 0, 11)]
+    [InlineData(12, 1, 0)]
+    [InlineData(40, 1, 0)]
+    public void Opening_after_more_than_eleven_shots_asks_for_one_advertisement(int shots, int asked, int leftOver)
     {
         var rig = new CylinderRig();
         guncontrol.NoOfShots = shots;
@@ -114,7 +114,7 @@ public sealed class LatchTests
         rig.PressLatch();
         rig.PressLatch();
         Assert.Equal(asked, rig.Ads.Asked);
-        Assert.Equal(expectedAfter == 0 ? leftOver : expectedAfter, guncontrol.NoOfShots);
+        Assert.Equal(leftOver, guncontrol.NoOfShots);
     }
 
     [Fact]

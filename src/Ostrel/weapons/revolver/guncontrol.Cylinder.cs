@@ -1,0 +1,62 @@
+using System.Collections;
+using Ostrel.Platform.Core;
+
+namespace Ostrel.Weapons.Revolver;
+
+#pragma warning disable CS8981
+public sealed partial class guncontrol
+#pragma warning restore CS8981
+{
+    private static readonly SecondsWait MoonSeat = Wait.Seconds(0.1f);
+    private static readonly SecondsWait EjectStep = Wait.Seconds(0.07f);
+
+    /// <summary>Answers the moon-clip request: a tenth of a second later all six chambers hold live cartridges.</summary>
+    public void moon() => StartRoutine(nameof(moonwait));
+
+    /// <summary>Answers the empty request; while the ejector keeps it raised the clearing starts over.</summary>
+    public void empty()
+    {
+        StopRoutine(nameof(emptywait));
+        StartRoutine(nameof(emptywait));
+    }
+
+    /// <summary>The muzzle effect of a shot, when "eff" reaches the object that carries this behaviour.</summary>
+    public void eff() => Ostrel_eff.Muzzle(this);
+
+    private IEnumerator moonwait()
+    {
+        yield return MoonSeat;
+        FillAllChambers(playSeat: true);
+        barell = false;
+        moontrig = false;
+    }
+
+    // the cases leave the chambers one after another as the ejector rod pushes them out
+    private IEnumerator emptywait()
+    {
+        for (var n = 1; n <= 6; n++)
+        {
+            Show(Bullet(n), false);
+        }
+
+        yield return EjectStep;
+        for (var n = 1; n <= 5; n++)
+        {
+            Show(Head(n), false);
+            Show(FiredMark(n), false);
+            yield return EjectStep;
+        }
+
+        Show(metak6, false);
+        Show(buletUsed6, false);
+        for (var n = 1; n <= 6; n++)
+        {
+            SetChamberState(n, 0);
+            Show(Case(n), false);
+        }
+
+        barell = false;
+        metakint = 0;
+        brojacmetkova = 0;
+    }
+}

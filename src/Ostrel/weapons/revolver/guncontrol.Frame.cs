@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ostrel.Platform.Core;
+using Ostrel.Platform.UI;
+
+namespace Ostrel.Weapons.Revolver;
+
+#pragma warning disable CS8981
+public sealed partial class guncontrol
+#pragma warning restore CS8981
+{
+    private const string CounterLabelName = "txt_bullets_num";
+
+    // every count a cylinder can show is made once, so the label never makes a string while the gun is handled
+    private static readonly string[] CounterTexts = Enumerable.Range(0, 100)
+        .Select(i => (i / 10).ToString(CultureInfo.InvariantCulture) + "/" + (i % 10).ToString(CultureInfo.InvariantCulture))
+        .ToArray();
+
+    protected override void OnEnabled() => PlaceRain();
+
+    protected override void OnFirstFrame()
+    {
+        NoOfShots = 0;
+        PlaceRain();
+        mainAudio = GetComponent<Platform.Audio.AudioSource>();
+        P = 0;
+        brojacmetkova = 0;
+        metakint = 0;
+        bulletnumber = bulletnumberInt;
+        for (var n = 1; n <= 6; n++)
+        {
+            Show(Head(n), false);
+            Show(FiredMark(n), false);
+            Show(Bullet(n), false);
+            Show(Case(n), false);
+            SetChamberState(n, 0);
+        }
+
+        barell = false;
+    }
+
+    protected override void OnFrame()
+    {
+        UpdateCounterLabel();
+        if (UnlimitedAmmo && !barell)
+        {
+            FillAllChambers(playSeat: false);
+        }
+
+        if (metakplustrig)
+        {
+            metakplus();
+        }
+
+        if (metakminustrig)
+        {
+            metakminus();
+        }
+
+        if (moontrig)
+        {
+            moontrig = false;
+            moon();
+        }
+
+        if (emptytrig)
+        {
+            empty();
+        }
+    }
+
+    /// <summary>Answers the single-load request: the load runs one frame after the loader stops raising it.</summary>
+    public void metakplus()
+    {
+        fire = false;
+        StopRoutine(nameof(metakwait));
+        StartRoutine(nameof(metakwait));
+    }
+
+    /// <summary>Answers the shot request with the chamber under the hammer, unless the cylinder is swung out.</summary>
+    public void metakminus()
+    {
+        metakminustrig = false;
+        trigger = true;
+        fireend = false;
+        if (CylinderOpen)
+        {
+            return;
+        }
+
+        fire = true;
+        fireend = false;
+        HammerCocked = false;
+        ugao();
+    }
+
+    /// <summary>A diagnostic mark after each single load.</summary>
+    public void vibrate2() => World.Log.Info("vib2");
+
+    private IEnumerator metakwait()
+    {
+        yield return Wait.NextFrame;
+        if (bulletnumber is 5 or 6)
+        {
+            var last = bulletnumber == 6 ? 301 : 300;
+            metakid = metakid < last ? metakid + 60 : 60;
+            ugao();
+        }
+    }
+
+    private void UpdateCounterLabel()
+    {
+        var label = World.Find(CounterLabelName)?.GetComponent<UiText>();
+        if (label is not null)
+        {
+            label.Text = CounterText(brojacmetkova, bulletnumberInt);
+        }
+    }
+
+    private static string CounterText(int live, int chambers) =>
+        live is >= 0 and <= 9 && chambers is >= 0 and <= 9
+            ? CounterTexts[(live * 10) + chambers]
+            : live.ToString(CultureInfo.InvariantCulture) + "/" + chambers.ToString(CultureInfo.InvariantCulture);
+
+    private void PlaceRain()
+    {
+        RainGO = World.Find("RainGO") ?? RainGO;
+        if (RainGO is null)
+        {
+            return;
+        }
+
+        var wide = Ostrel_eff.WideScreen(World);
+        var (x, yaw) = (ShortSplit, MidSplit, wide) switch
+        {
+            (true, _, true) => (-1f, 0f),
+            (true, _, false) => (-0.5f, 358.5f),
+            (false, true, true) => (-4.47f, 342f),
+            (false, true, false) => (-0.85f, 355f),
+            (false, false, true) => (-5.2f, 337f),
+            (false, false, false) => (-3.3f, 345f),
+        };
+        RainGO.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        RainGO.Transform.LocalPosition = new Vector3(x, 0f, -12f);
+    }
+}

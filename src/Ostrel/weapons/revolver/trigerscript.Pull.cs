@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Numerics;
+using Ostrel.Platform.Animation;
+using Ostrel.Platform.Core;
+using Ostrel.Platform.Input;
+using Ostrel.Platform.Rendering;
+
+namespace Ostrel.Weapons.Revolver;
+
+#pragma warning disable CS8981
+public sealed partial class trigerscript
+#pragma warning restore CS8981
+{
+    private static readonly SecondsWait HammerFallDelay = Wait.Seconds(0.04f);
+    private static readonly SecondsWait SearRelease = Wait.Seconds(0.02f);
+    private static readonly SecondsWait Recoil = Wait.Seconds(0.15f);
+    private static readonly Vector3 CockIndRaised = new(0f, 0.05f, 0f);
+
+    protected override void OnFirstFrame()
+    {
+        pressed = false;
+        animeTrigger = triggerObj?.GetComponent<Animator>();
+        RecoilOn = false;
+    }
+
+    public override void OnPointerDown()
+    {
+        // a finger turning the cylinder by hand would fight the pull's own turn
+        if (!chamber3d.prstDole)
+        {
+            Pucaj();
+        }
+    }
+
+    /// <summary>Runs for a finger held on the trigger and for the gun menu's fire button, every frame it is held.</summary>
+    public override void OnPointerHeld()
+    {
+        if (!World.Input.GetButton(InputState.Fire1) || World.Time.Time <= nextFire)
+        {
+            return;
+        }
+
+        if (DragObjRev.prstDole || chamber3d.prstDole || backtriger.prstDole || lockSC.prstDole)
+        {
+            return;
+        }
+
+        // the rate clock moves on every pass of the time test, so a held button cannot queue a pull for later
+        nextFire = (float)World.Time.Time + fireRate;
+        if (!pressed)
+        {
+            pressed = true;
+            Pucaj();
+        }
+    }
+
+    public override void OnPointerUp()
+    {
+        animeTrigger?.Play("triggeriddle");
+        TrigerAudioRelease?.Play();
+        pressed = false;
+        ShowIndicator(false);
+        MoveCockInd(Vector3.Zero);
+    }
+
+    /// <summary>The pull: single action when the hammer is already back, otherwise double action with a turn.</summary>
+    public void Pucaj()
+    {
+        pressed = true;
+        chamber3d.spinTap = false;
+
+        // the first step decides the turn, so it must see backtrig1 as the previous pull left it
+        StartRoutine(nameof(triggerWait));
+        backtriger.backtrig1 = true;
+        ShowIndicator(true);
+        if (backtriger.cock)
+        {
+            animeTrigger?.Play("triggerDoKraja");
+            return;
+        }
+
+        animeTrigger?.Play("triggeranim");
+        if (Tarven)
+        {
+            HammerAnimator()?.Play("orozCock");
+        }
+
+        TrigerAudioCock?.Play();
+    }
+
+    public IEnumerator triggerWait()
+    {
+        if (!backtriger.cock && !lockSC.locktrig && !backtriger.backtrig1)
+        {
+            TurnBackOneChamber();
+        }
+
+        MoveCockInd(CockIndRaised);
+        yield return HammerFallDelay;
+        if (Tarven)
+        {
+            HammerAnimator()?.Play("orozDecockF");
+        }
+
+        yield return SearRelease;
+        backtriger.backtrig1 = false;
+        guncontrol.metakminustrig = true;
+        RecoilOn = true;
+        yield return Recoil;
+        RecoilOn = false;
+    }
+
+    private static void TurnBackOneChamber()
+    {
+        // a five-chamber cylinder wraps to 300 on the pull, while the hammer wraps every weapon to 360
+        var wrap = guncontrol.bulletnumber switch
+        {
+            5 => 300,
+            6 => 360,
+            _ => 0,
+        };
+        if (wrap == 0)
+        {
+            return;
+        }
+
+        // 0 stands for chamber 1 as well, so it wraps like 60 instead of going negative
+        guncontrol.metakid = guncontrol.metakid <= 60 ? wrap : guncontrol.metakid - 60;
+    }
+
+    private Animator? HammerAnimator() => World.Find("Oroz")?.GetComponent<Animator>();
+
+    private void ShowIndicator(bool shown)
+    {
+        var sprite = World.Find("Indicator")?.GetComponent<SpriteRenderer>();
+        if (sprite is not null)
+        {
+            sprite.Enabled = shown;
+        }
+    }
+
+    private void MoveCockInd(Vector3 local)
+    {
+        var marker = World.Find("CockInd");
+        if (marker is not null)
+        {
+            marker.Transform.LocalPosition = local;
+        }
+    }
+}

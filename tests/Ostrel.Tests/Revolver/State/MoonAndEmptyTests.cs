@@ -1,0 +1,132 @@
+using Ostrel.Weapons.Revolver;
+
+namespace Ostrel.Tests.Revolver.State;
+
+public sealed class MoonAndEmptyTests
+{
+    [Theory]
+    [InlineData(6, "6/6")]
+    [InlineData(5, "6/5")]
+    public void A_moon_clip_seats_a_tenth_of_a_second_later_and_fills_all_six_whatever_was_in_them(int chambers, string label)
+    {
+        var rig = new CylinderRig(chambers);
+        guncontrol.bullet2State = 2;
+        guncontrol.bullet5State = 1;
+        guncontrol.metakid = 240;
+        guncontrol.barell = true;
+        guncontrol.moontrig = true;
+        rig.Host.Step();
+        Assert.False(guncontrol.moontrig);
+
+        rig.Host.StepSeconds(0.05);
+        Assert.Equal([0, 2, 0, 0, 1, 0], CylinderRig.States);
+        Assert.DoesNotContain(rig.Sounds, s => s.ClipName == "moonpuni");
+
+        rig.Host.StepSeconds(0.06);
+        Assert.Equal([1, 1, 1, 1, 1, 1], CylinderRig.States);
+        Assert.Single(rig.Sounds, s => s.ClipName == "moonpuni");
+        Assert.Equal(6, guncontrol.metakint);
+        Assert.Equal(6, rig.Gun.brojacmetkova);
+        Assert.Equal(240, guncontrol.metakid);
+        Assert.False(guncontrol.barell);
+        for (var n = 1; n <= 6; n++)
+        {
+            Assert.Equal("1110", rig.Look(n));
+            Assert.Equal(1f, rig.Heads[n - 1].Color.G);
+        }
+
+        rig.Host.Step();
+        Assert.Equal(label, rig.Label!.Text);
+    }
+
+    [Fact]
+    public void Emptying_hides_the_bullets_at_once_then_one_chamber_every_seventy_milliseconds_and_clears_the_counters_last()
+    {
+        var rig = new CylinderRig();
+        guncontrol.moontrig = true;
+        rig.Host.StepSeconds(0.2);
+        guncontrol.metakid = 60;
+        rig.Shoot();
+        guncontrol.metakid = 360;
+        rig.Shoot();
+        Assert.Equal("1111", rig.Look(1));
+
+        guncontrol.emptytrig = true;
+        rig.Host.Step();
+        guncontrol.emptytrig = false;
+        var start = rig.World.Time.Time;
+        Assert.All(Enumerable.Range(1, 6), n => Assert.Equal('0', rig.Look(n)[1]));
+        Assert.Equal("1011", rig.Look(1));
+
+        var headGone = new double[6];
+        var cleared = -1.0;
+        while (rig.World.Time.Time - start < 1.0)
+        {
+            rig.Host.Step();
+            var t = rig.World.Time.Time - start;
+            for (var n = 1; n <= 6; n++)
+            {
+                if (headGone[n - 1] == 0 && !rig.Heads[n - 1].Enabled)
+                {
+                    headGone[n - 1] = t;
+                }
+            }
+
+            if (cleared < 0 && guncontrol.metakint == 0)
+            {
+                cleared = t;
+                Assert.Equal(new int[6], CylinderRig.States);
+                Assert.All(Enumerable.Range(1, 6), n => Assert.Equal("0000", rig.Look(n)));
+                Assert.Equal(0, rig.Gun.brojacmetkova);
+            }
+        }
+
+        // each step waits 0.07 s of game time from the frame the step before ran in
+        for (var n = 1; n <= 6; n++)
+        {
+            var gap = headGone[n - 1] - (n == 1 ? 0 : headGone[n - 2]);
+            Assert.InRange(gap, 0.07 - 0.001, 0.07 + (1 / 60.0) + 0.001);
+        }
+
+        Assert.Equal(headGone[5], cleared);
+    }
+
+    [Fact]
+    public void An_empty_request_held_up_keeps_starting_over_so_the_cases_stay_until_it_falls()
+    {
+        var rig = new CylinderRig();
+        guncontrol.moontrig = true;
+        rig.Host.StepSeconds(0.2);
+
+        guncontrol.emptytrig = true;
+        rig.Host.StepSeconds(1.0);
+        Assert.Equal([1, 1, 1, 1, 1, 1], CylinderRig.States);
+        Assert.True(rig.Heads[0].Enabled);
+        Assert.False(rig.Bullets[0].Enabled);
+
+        guncontrol.emptytrig = false;
+        rig.Host.StepSeconds(0.5);
+        Assert.Equal(new int[6], CylinderRig.States);
+        Assert.Equal(0, guncontrol.metakint);
+    }
+
+    [Fact]
+    public void After_emptying_single_loading_starts_from_an_empty_cylinder_again()
+    {
+        var rig = new CylinderRig();
+        guncontrol.moontrig = true;
+        rig.Host.StepSeconds(0.2);
+        guncontrol.emptytrig = true;
+        rig.Host.Step();
+        guncontrol.emptytrig = false;
+        rig.Host.StepSeconds(0.5);
+
+        guncontrol.metakid = 300;
+        rig.LoadOne();
+
+        Assert.Equal([0, 0, 0, 0, 0, 1], CylinderRig.States);
+        Assert.Equal(1, guncontrol.metakint);
+        Assert.Equal("1110", rig.Look(6));
+        Assert.Equal("0000", rig.Look(1));
+    }
+}
