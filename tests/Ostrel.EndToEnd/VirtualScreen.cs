@@ -19,37 +19,35 @@ public sealed class VirtualScreen : IDisposable
             return;
         }
 
-        for (var n = 90; n < 110 && xvfb is null; n++)
+        // Xvfb picks a free display itself and writes its number on the descriptor it is given
+        var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
         {
-            if (File.Exists($"/tmp/.X{n}-lock"))
-            {
-                continue;
-            }
+            psi.ArgumentList.Add(a);
+        }
 
-            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
+        try
+        {
+            var p = Process.Start(psi)!;
+            var line = p.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
+            if (int.TryParse(line, out var n) && !p.HasExited)
             {
-                psi.ArgumentList.Add(a);
+                xvfb = p;
+                Display = $":{n}";
             }
-
-            try
+            else
             {
-                var p = Process.Start(psi)!;
-                for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++)
-                {
-                    Thread.Sleep(100);
-                }
-
-                if (!p.HasExited)
-                {
-                    xvfb = p;
-                    Display = $":{n}";
-                }
+                p.Kill();
+                p.Dispose();
             }
-            catch (System.ComponentModel.Win32Exception e)
-            {
-                throw new InvalidOperationException("the window tests need an X display: run them under xvfb-run or install Xvfb (apt-get install xvfb)", e);
-            }
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException("the window tests need an X display: run them under xvfb-run or install Xvfb (apt-get install xvfb)", e);
+        }
+        catch (TimeoutException e)
+        {
+            throw new InvalidOperationException("Xvfb did not say which display it opened", e);
         }
 
         if (Display is null)
