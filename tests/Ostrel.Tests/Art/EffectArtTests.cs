@@ -18,9 +18,9 @@ public class EffectArtTests
     {
         "spark" => SparkArt.Render(48),
         "hint" => HintArt.Render(160),
-        "rearLive" => MoonClipArt.RenderRear(CartridgeLook.Live, 240),
-        "rearSpent" => MoonClipArt.RenderRear(CartridgeLook.Spent, 240),
-        "sideLive" => MoonClipArt.RenderSide(CartridgeLook.Live, 120),
+        "rearLive" => MoonClipDrawing.RenderRear(CartridgeLook.Live, 240),
+        "rearSpent" => MoonClipDrawing.RenderRear(CartridgeLook.Spent, 240),
+        "sideLive" => MoonClipDrawing.RenderSide(CartridgeLook.Live, 120),
         "live" => CartridgeArt.Render(CartridgeLook.Live, 150),
         "spent" => CartridgeArt.Render(CartridgeLook.Spent, 150),
         _ when name.StartsWith("flash", StringComparison.Ordinal) => MuzzleFlashArt.Render(name[^1] - '0', 120),
@@ -118,7 +118,7 @@ public class EffectArtTests
     public void A_moon_clip_from_behind_puts_a_case_head_on_every_chamber_of_the_face()
     {
         const int Size = 300;
-        var clip = MoonClipArt.RenderRear(CartridgeLook.Live, Size);
+        var clip = MoonClipDrawing.RenderRear(CartridgeLook.Live, Size);
         for (var i = 0; i < 6; i++)
         {
             var c = CylinderFaceArt.ChamberCentrePixels(i, Size);
@@ -178,13 +178,13 @@ public class EffectArtTests
     [InlineData(BlurredScene.Workshop, "blur2")]
     public void A_blurred_backdrop_is_opaque_at_any_size_and_the_same_every_time(BlurredScene scene, string sprite)
     {
-        Assert.Equal(sprite, BlurredBackdropArt.SpriteName(scene));
+        Assert.Equal(sprite, BlurredBackdropDrawing.SpriteName(scene));
         foreach (var (w, h) in new[] { (320, 180), (1024, 768) })
         {
-            var image = BlurredBackdropArt.Render(scene, w, h);
+            var image = BlurredBackdropDrawing.Render(scene, w, h);
             Assert.Equal((w, h), (image.Width, image.Height));
             Assert.Equal(1f, Pixels.OpaqueFraction(image));
-            Assert.Equal(image.Rgba, BlurredBackdropArt.Render(scene, w, h).Rgba);
+            Assert.Equal(image.Rgba, BlurredBackdropDrawing.Render(scene, w, h).Rgba);
         }
     }
 
@@ -202,8 +202,8 @@ public class EffectArtTests
             return (float)(sum / (image.Width * image.Height / 2));
         }
 
-        var range = Warmth(BlurredBackdropArt.Render(BlurredScene.RangeBench, 320, 180));
-        var shop = Warmth(BlurredBackdropArt.Render(BlurredScene.Workshop, 320, 180));
+        var range = Warmth(BlurredBackdropDrawing.Render(BlurredScene.RangeBench, 320, 180));
+        var shop = Warmth(BlurredBackdropDrawing.Render(BlurredScene.Workshop, 320, 180));
         Assert.InRange(range, -6f, 6f);
         Assert.True(shop > range + 12f, $"workshop warmth {shop}, range {range}");
     }

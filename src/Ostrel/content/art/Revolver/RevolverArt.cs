@@ -12,11 +12,11 @@ namespace Ostrel.Content.Art;
 public static class RevolverArt
 {
     /// <summary>Back to front; the frame covers the hammer's and trigger's pivots and the guard's ends so they join cleanly.</summary>
-    private static readonly RevolverPart[] Order =
+    private static readonly RevolverPiece[] Order =
     [
-        new EjectorRodPart(), new CylinderPart(), new BarrelPart(), new HammerPart(), new TriggerPart(),
-        new TriggerGuardPart(), new FramePart(), new CranePart(), new LatchPart(), new GripPart(),
-        new FrontSightPart(), new RearSightPart(),
+        new EjectorRodPiece(), new CylinderPiece(), new BarrelPiece(), new HammerPiece(), new TriggerPiece(),
+        new TriggerGuardPiece(), new FramePiece(), new CranePiece(), new LatchPiece(), new GripPiece(),
+        new FrontSightPiece(), new RearSightPiece(),
     ];
 
     private static readonly Lazy<RevolverLayout>[] Layouts =

@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Ostrel.Content.Art;
 
 /// <summary>One separately animated piece of the gun, drawn in model inches (y up).</summary>
-internal abstract class RevolverPart
+internal abstract class RevolverPiece
 {
     /// <summary>Room around the silhouette for the outline stroke and antialiasing.</summary>
     public const float Margin = 0.03f;

@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Ostrel.Content.Art;
 
 /// <summary>Checkered wooden target stocks with a medallion, wrapping the grip frame.</summary>
-internal sealed partial class GripPart : RevolverPart
+internal sealed partial class GripPiece : RevolverPiece
 {
     public override string Name => "grip";
 

@@ -3,7 +3,7 @@ using G = Ostrel.Content.Art.RevolverGeometry;
 
 namespace Ostrel.Content.Art;
 
-public static partial class MoonClipArt
+public static partial class MoonClipDrawing
 {
     /// <summary>The plate's front face, just ahead of the rims.</summary>
     private const float RimGap = 0.095f;

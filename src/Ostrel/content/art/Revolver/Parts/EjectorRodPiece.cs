@@ -5,7 +5,7 @@ using G = Ostrel.Content.Art.RevolverGeometry;
 namespace Ostrel.Content.Art;
 
 /// <summary>The ejector rod along the cylinder axis, with its knurled head showing through the shroud.</summary>
-internal sealed class EjectorRodPart : RevolverPart
+internal sealed class EjectorRodPiece : RevolverPiece
 {
     public override string Name => "ejectorRod";
 

@@ -5,7 +5,7 @@ using G = Ostrel.Content.Art.RevolverGeometry;
 namespace Ostrel.Content.Art;
 
 /// <summary>The frame: top strap, cylinder window, recoil shield, side plate and the grip frame under the stocks.</summary>
-internal sealed class FramePart : RevolverPart
+internal sealed class FramePiece : RevolverPiece
 {
     public override string Name => "frame";
 

@@ -5,7 +5,7 @@ using G = Ostrel.Content.Art.RevolverGeometry;
 namespace Ostrel.Content.Art;
 
 /// <summary>The adjustable rear sight on the top strap: a sprung leaf with elevation and windage screws, always blued.</summary>
-internal sealed class RearSightPart : RevolverPart
+internal sealed class RearSightPiece : RevolverPiece
 {
     private const float Rear = -1.75f;
     private const float Front = -0.92f;

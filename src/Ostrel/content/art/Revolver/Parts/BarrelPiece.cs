@@ -5,7 +5,7 @@ using G = Ostrel.Content.Art.RevolverGeometry;
 namespace Ostrel.Content.Art;
 
 /// <summary>The barrel: shank and forcing cone inside the frame, ventilated rib on top, full-length ejector shroud below.</summary>
-internal sealed class BarrelPart : RevolverPart
+internal sealed class BarrelPiece : RevolverPiece
 {
     private const float RibBase = G.TubeRadius - 0.01f;
     private const float LugTop = -G.TubeRadius + 0.06f;

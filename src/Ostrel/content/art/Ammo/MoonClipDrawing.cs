@@ -10,7 +10,7 @@ namespace Ostrel.Content.Art;
 /// picture of the same size and each cartridge sits on its chamber); <see cref="RenderSide"/> is seen from the gun's right
 /// side at a cartridge's scale, heads to the left.
 /// </summary>
-public static partial class MoonClipArt
+public static partial class MoonClipDrawing
 {
     /// <summary>The clip's steel reaches a little past the rims so it shows as a dark ring round each head.</summary>
     private const float LobeRadius = G.RimRadius + 0.02f;

@@ -5,7 +5,7 @@ using G = Ostrel.Content.Art.RevolverGeometry;
 namespace Ostrel.Content.Art;
 
 /// <summary>The hammer at rest, spur back over the grip; its body hides in the frame so it can swing on its pin.</summary>
-internal sealed class HammerPart : RevolverPart
+internal sealed class HammerPiece : RevolverPiece
 {
     public override string Name => "hammer";
 

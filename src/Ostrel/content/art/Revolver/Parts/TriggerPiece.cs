@@ -5,7 +5,7 @@ using G = Ostrel.Content.Art.RevolverGeometry;
 namespace Ostrel.Content.Art;
 
 /// <summary>The smooth, wide trigger; the top of it hides in the frame around its pin.</summary>
-internal sealed class TriggerPart : RevolverPart
+internal sealed class TriggerPiece : RevolverPiece
 {
     public override string Name => "trigger";
 

@@ -5,7 +5,7 @@ using G = Ostrel.Content.Art.RevolverGeometry;
 namespace Ostrel.Content.Art;
 
 /// <summary>The six-shot cylinder from the side: fluted between the chambers, bolt notches and turn line at the rear.</summary>
-internal sealed class CylinderPart : RevolverPart
+internal sealed class CylinderPiece : RevolverPiece
 {
     private const float Top = G.CylinderAxisY + G.CylinderRadius;
     private const float Bottom = G.CylinderAxisY - G.CylinderRadius;

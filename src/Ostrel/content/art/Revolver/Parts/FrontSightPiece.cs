@@ -5,7 +5,7 @@ using G = Ostrel.Content.Art.RevolverGeometry;
 namespace Ostrel.Content.Art;
 
 /// <summary>The serrated ramp front sight pinned to the rib, with a red insert on its rear face.</summary>
-internal sealed class FrontSightPart : RevolverPart
+internal sealed class FrontSightPiece : RevolverPiece
 {
     private const float Height = 0.3f;
 

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Ostrel.Content.Art;
 
-public static partial class BlurredBackdropArt
+public static partial class BlurredBackdropDrawing
 {
     private const float VanishX = 0.5f;
     private const float VanishY = 0.42f;

@@ -5,7 +5,7 @@ using G = Ostrel.Content.Art.RevolverGeometry;
 namespace Ostrel.Content.Art;
 
 /// <summary>The cylinder latch thumbpiece behind the recoil shield; it slides forward to free the crane.</summary>
-internal sealed class LatchPart : RevolverPart
+internal sealed class LatchPiece : RevolverPiece
 {
     private const float Left = -2.36f;
     private const float Right = -1.88f;

@@ -5,7 +5,7 @@ using G = Ostrel.Content.Art.RevolverGeometry;
 namespace Ostrel.Content.Art;
 
 /// <summary>The trigger guard bow, from the frame's front to the grip's front strap.</summary>
-internal sealed class TriggerGuardPart : RevolverPart
+internal sealed class TriggerGuardPiece : RevolverPiece
 {
     private const float Width = 0.13f;
 

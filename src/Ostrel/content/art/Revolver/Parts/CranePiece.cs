@@ -5,7 +5,7 @@ using G = Ostrel.Content.Art.RevolverGeometry;
 namespace Ostrel.Content.Art;
 
 /// <summary>The crane (yoke) filling the front of the frame under the barrel; it swings the cylinder out to the left.</summary>
-internal sealed class CranePart : RevolverPart
+internal sealed class CranePiece : RevolverPiece
 {
     public override string Name => "crane";
 

@@ -17,7 +17,7 @@ public enum BlurredScene
 /// Blurred backdrops as if the camera were focused on the gun close up: any size, opaque, and the same size always gives
 /// the same pixels. The scene is laid out in fractions of the picture and the blur scales with its shorter side.
 /// </summary>
-public static partial class BlurredBackdropArt
+public static partial class BlurredBackdropDrawing
 {
     public static string SpriteName(BlurredScene scene) => scene == BlurredScene.Workshop ? "blur2" : "blur";
 

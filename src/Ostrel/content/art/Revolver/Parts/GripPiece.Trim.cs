@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Ostrel.Content.Art;
 
-internal sealed partial class GripPart
+internal sealed partial class GripPiece
 {
     /// <summary>A stained hardwood: warm walnut on the blued guns, darker rosewood on the chrome ones.</summary>
     private readonly record struct Wood(SKColor Light, SKColor Mid, SKColor Dark)
