@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ostrel.Platform.Core;
 
 namespace Ostrel.Weapons.Common;
@@ -7,30 +6,17 @@ namespace Ostrel.Weapons.Common;
 /// Eases the object towards a small tilt that any weapon behaviour asks for by setting <see cref="rotate"/> and
 /// <see cref="rotateFloat"/>, then back when it sets <see cref="rotate"/> to 0.
 /// </summary>
-public sealed class shakeRotate : Behaviour
+public sealed class shakeRotate : EasedTilt
 {
-    /// <summary>The scene object "_init", looked up each time enabled; outside the weapon area nothing tilts.</summary>
-    public GameObject? initGO;
-
     /// <summary>Target tilt in degrees about the view axis.</summary>
     public static float rotate { get => S.rotate; set => S.rotate = value; }
 
     /// <summary>Share of the remaining turn covered each frame.</summary>
     public static float rotateFloat { get => S.rotateFloat; set => S.rotateFloat = value; }
 
-    protected override void OnEnabled() => initGO = World.Find("_init");
+    protected override float TargetDegrees => rotate;
 
-    // a fixed share per frame, not per second: the settle is meant to follow the frame rate
-    protected override void OnFrame()
-    {
-        if (initGO is null || initGO.IsDestroyed)
-        {
-            return;
-        }
-
-        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rotate * (MathF.PI / 180f));
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, target, rotateFloat);
-    }
+    protected override float Share => rotateFloat;
 
     private static Statics S => World.Current.State<Statics>();
 
