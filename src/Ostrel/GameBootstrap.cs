@@ -55,13 +55,29 @@ public static class GameBootstrap
         var content = new GameContent(art, sounds);
         content.Install(world);
 
-        // the menu music takes the longest to make; it is ready by the time the intro hands over
-        sounds.Prepare(SoundNames.MenuMusic);
+        // the menu music takes the longest to make; it is made on a worker once the first frames are out, and is
+        // ready by the time the intro hands over
+        world.AddSystem(FramePhase.EndOfFrame, new PrepareAfterFrames(30, () => sounds.Prepare(SoundNames.MenuMusic)));
         if (startScene is not null)
         {
             world.Scenes.LoadNow(startScene);
         }
 
         return content;
+    }
+}
+
+/// <summary>Runs a piece of start-up work once, after the first frames, so it does not compete with them.</summary>
+internal sealed class PrepareAfterFrames(long frames, Action work) : IFrameSystem
+{
+    private bool done;
+
+    public void Run(World world)
+    {
+        if (!done && world.Time.FrameCount >= frames)
+        {
+            done = true;
+            work();
+        }
     }
 }
