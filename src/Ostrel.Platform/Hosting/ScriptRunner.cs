@@ -114,8 +114,9 @@ public sealed class ScriptRunner : IInputSource
                     input.Tap(c.Key);
                     return;
                 case "screenshot":
+                    // the picture is this frame's; the next command waits for the next frame so it cannot show in it
                     Screenshot?.Invoke(c.Name!);
-                    continue;
+                    return;
                 case "quit":
                     world.Quit();
                     return;

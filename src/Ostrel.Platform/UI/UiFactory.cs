@@ -10,7 +10,7 @@ namespace Ostrel.Platform.UI;
 /// </summary>
 public static class UiFactory
 {
-    public static Color PlateColor { get; } = Color.FromBytes(38, 42, 48, 235);
+    public static Color PlateColor { get; } = Color.FromBytes(38, 42, 48);
 
     public static Color ControlColor { get; } = Color.FromBytes(92, 102, 116);
 

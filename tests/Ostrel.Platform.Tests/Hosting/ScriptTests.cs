@@ -80,3 +80,21 @@ public class ScriptTests
         }
     }
 }
+
+public class ScriptScreenshotTests
+{
+    [Fact]
+    public void A_screenshot_shows_its_frame_before_the_next_command_acts()
+    {
+        var host = new HeadlessHost();
+        var runner = new ScriptRunner(host.World, Script.Parse("screenshot a.png\nkey escape"));
+        var shots = new List<(string File, long Frame)>();
+        runner.Screenshot = f => shots.Add((f, host.World.Time.FrameCount));
+        host.World.Input.Source = runner;
+        host.Step();
+        Assert.Equal([("a.png", 1L)], shots);
+        Assert.False(host.World.Input.BackPressed);
+        host.Step();
+        Assert.True(host.World.Input.BackPressed);
+    }
+}
