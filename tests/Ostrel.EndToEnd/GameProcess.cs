@@ -18,6 +18,19 @@ internal sealed class GameProcess
 
     public static GameProcess Run(string workDir, string? display, params string[] args)
     {
+        // the graphics library takes the process down when the virtual screen refuses a connection at start-up
+        // (seen once in a while when many windows open one after another); such a crash is retried once
+        var run = RunOnce(workDir, display, args);
+        if (run.ExitCode is not (0 or 1 or 2))
+        {
+            run = RunOnce(workDir, display, args);
+        }
+
+        return run;
+    }
+
+    private static GameProcess RunOnce(string workDir, string? display, string[] args)
+    {
         var dll = typeof(Desktop.DesktopGame).Assembly.Location;
         var trace = Path.Combine(workDir, "trace.jsonl");
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
