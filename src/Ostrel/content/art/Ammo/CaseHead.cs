@@ -6,8 +6,6 @@ namespace Ostrel.Content.Art;
 /// <summary>A cartridge's head seen from behind: rim, headstamp ring and primer, dented and sooted once fired.</summary>
 internal static class CaseHead
 {
-    private const float Primer = 0.075f;
-
     public static void Draw(SKCanvas canvas, float x, float y, CartridgeLook look)
     {
         var brass = BrassInk.For(look);
@@ -27,27 +25,6 @@ internal static class CaseHead
             Ink.Line(canvas, x + (r0 * MathF.Cos(a)), y + (r0 * MathF.Sin(a)), x + (r1 * MathF.Cos(a)), y + (r1 * MathF.Sin(a)), brass.Dark.WithAlpha(130), 0.014f);
         }
 
-        using var cup = Ink.Circle(x, y, Primer);
-        using var nickel = SKShader.CreateRadialGradient(new SKPoint(x - 0.025f, y + 0.03f), Primer * 1.4f,
-            spent ? [new SKColor(0xFF9A9C9E), new SKColor(0xFF3E4042)] : [SKColors.White, new SKColor(0xFF8C9096)], SKShaderTileMode.Clamp);
-        Ink.Fill(canvas, cup, nickel);
-        Ink.Stroke(canvas, cup, new SKColor(0xD0201A10), 0.008f);
-
-        if (spent)
-        {
-            using var soot = Ink.Circle(x, y, Primer * 1.7f);
-            using var sootShade = SKShader.CreateRadialGradient(new SKPoint(x, y), Primer * 1.7f,
-                [SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(80), SKColors.Black.WithAlpha(0)], [0.5f, 0.7f, 1f], SKShaderTileMode.Clamp);
-            Ink.Fill(canvas, soot, sootShade);
-            using var dent = Ink.Circle(x + 0.01f, y - 0.008f, Primer * 0.38f);
-            using var crater = SKShader.CreateRadialGradient(new SKPoint(x + 0.018f, y - 0.016f), Primer * 0.45f,
-                [new SKColor(0xFF101214), new SKColor(0xFF50545A), new SKColor(0xFFC8CCD0)], [0f, 0.7f, 1f], SKShaderTileMode.Clamp);
-            Ink.Fill(canvas, dent, crater);
-        }
-        else
-        {
-            using var glint = Ink.Circle(x - 0.025f, y + 0.028f, Primer * 0.28f);
-            Ink.Fill(canvas, glint, SKColors.White.WithAlpha(200));
-        }
+        PrimerInk.Draw(canvas, x, y, spent, sootScale: 1.7f, sootAlpha: 80);
     }
 }

@@ -106,31 +106,6 @@ public static partial class CylinderFaceArt
             Ink.Line(canvas, x + (r0 * MathF.Cos(a)), y + (r0 * MathF.Sin(a)), x + (r1 * MathF.Cos(a)), y + (r1 * MathF.Sin(a)), dark.WithAlpha(130), 0.012f);
         }
 
-        const float primer = 0.075f;
-        using var cup = Ink.Circle(x, y, primer);
-        var pLight = spent ? new SKColor(0xFF9A9C9E) : new SKColor(0xFFFFFFFF);
-        var pDark = spent ? new SKColor(0xFF3E4042) : new SKColor(0xFF8C9096);
-        using var nickel = SKShader.CreateRadialGradient(new SKPoint(x - 0.025f, y + 0.03f), primer * 1.4f,
-            [pLight, pDark], SKShaderTileMode.Clamp);
-        Ink.Fill(canvas, cup, nickel);
-        Ink.Stroke(canvas, cup, new SKColor(0xD0201A10), 0.008f);
-
-        if (spent)
-        {
-            // Powder soot around the primer and the firing pin's crater, off-centre as on real spent cases.
-            using var soot = Ink.Circle(x, y, primer * 1.6f);
-            using var sootShade = SKShader.CreateRadialGradient(new SKPoint(x, y), primer * 1.6f,
-                [SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(70), SKColors.Black.WithAlpha(0)], [0.5f, 0.7f, 1f], SKShaderTileMode.Clamp);
-            Ink.Fill(canvas, soot, sootShade);
-            using var dent = Ink.Circle(x + 0.01f, y - 0.008f, primer * 0.38f);
-            using var crater = SKShader.CreateRadialGradient(new SKPoint(x + 0.018f, y - 0.016f), primer * 0.45f,
-                [new SKColor(0xFF101214), new SKColor(0xFF50545A), new SKColor(0xFFC8CCD0)], [0f, 0.7f, 1f], SKShaderTileMode.Clamp);
-            Ink.Fill(canvas, dent, crater);
-        }
-        else
-        {
-            using var glint = Ink.Circle(x - 0.025f, y + 0.028f, primer * 0.28f);
-            Ink.Fill(canvas, glint, SKColors.White.WithAlpha(200));
-        }
+        PrimerInk.Draw(canvas, x, y, spent, sootScale: 1.6f, sootAlpha: 70);
     }
 }
