@@ -64,14 +64,6 @@ public sealed class ScriptRunner : IInputSource
             return centre;
         }
 
-        foreach (var locator in world.State<ScreenLocators>().All)
-        {
-            if (locator(go) is { } p)
-            {
-                return p;
-            }
-        }
-
         var camera = Camera.Main(world);
         if (camera is null)
         {
@@ -135,10 +127,4 @@ public sealed class ScriptRunner : IInputSource
         world.Log.Error(Error.Message);
         return input.Pointer;
     }
-}
-
-/// <summary>Ways to find an object's screen point that engine layers add (the interface canvas adds one).</summary>
-public sealed class ScreenLocators
-{
-    public List<Func<GameObject, Vector2?>> All { get; } = [];
 }
