@@ -50,7 +50,10 @@ public sealed class ScriptRunner : IInputSource
         input.Poll(frame);
     }
 
-    /// <summary>The screen point of an object: the centre of its control's rectangle, else its position through the main camera.</summary>
+    /// <summary>
+    /// The screen point of an object: the centre of its control's rectangle, else the centre of its 2D collider (a
+    /// part's pivot is often not where it is touched), else its position, through the main camera.
+    /// </summary>
     public static Vector2? DefaultLocate(World world, string name)
     {
         var go = world.Find(name);
@@ -70,7 +73,10 @@ public sealed class ScriptRunner : IInputSource
             return null;
         }
 
-        var s = camera.WorldToScreenPoint(go.Transform.Position);
+        var at = go.GetComponent<Input.Collider2D>() is { } collider
+            ? go.Transform.TransformPoint(new Vector3(collider.Offset, 0f))
+            : go.Transform.Position;
+        var s = camera.WorldToScreenPoint(at);
         return new Vector2(s.X, s.Y);
     }
 

@@ -113,8 +113,40 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable, IAnimate
 
     public Vector3 SortPosition => Transform.Position;
 
-    /// <summary>Starts a cycle; does nothing while already emitting.</summary>
+    /// <summary>
+    /// Starts a cycle; does nothing while already emitting. With <see cref="PlayChildren"/> it also starts every system
+    /// below this object, each under the same rule.
+    /// </summary>
     public void Play()
+    {
+        PlaySelf();
+        if (PlayChildren)
+        {
+            ForEachBelow(Transform, static ps => ps.PlaySelf());
+        }
+    }
+
+    /// <summary>
+    /// Stops emitting; the live particles play out unless <paramref name="clearParticles"/>. With
+    /// <see cref="PlayChildren"/> it also stops every system below this object.
+    /// </summary>
+    public void Stop(bool clearParticles = false)
+    {
+        StopSelf(clearParticles);
+        if (PlayChildren)
+        {
+            if (clearParticles)
+            {
+                ForEachBelow(Transform, static ps => ps.StopSelf(true));
+            }
+            else
+            {
+                ForEachBelow(Transform, static ps => ps.StopSelf(false));
+            }
+        }
+    }
+
+    private void PlaySelf()
     {
         autoPlayPending = false;
         if (IsEmitting)
@@ -129,8 +161,7 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable, IAnimate
         hasLastEmitterPosition = false;
     }
 
-    /// <summary>Stops emitting; the live particles play out unless <paramref name="clearParticles"/>.</summary>
-    public void Stop(bool clearParticles = false)
+    private void StopSelf(bool clearParticles)
     {
         autoPlayPending = false;
         IsPlaying = false;

@@ -47,6 +47,8 @@ public sealed class GameContent
 
         r.Add(BackdropPath, () => new VectorSprite("backdrop", Art, "backdrop", "v1", 9f / 16f, w => Backdrop.Render(w, Math.Max(1, (int)MathF.Ceiling(w * 9f / 16f)))));
         GameUi.Install(world, Art);
+        Weapons.RevolverTemplates.Install(world, this);
+        WeaponAreaResources.Install(world, this);
         foreach (var name in SoundBank.Names)
         {
             r.Add(SoundFolder + name, () => Sounds.Get(name));

@@ -61,6 +61,7 @@ public static partial class CarouselPanel
         }
 
         WarmPictures(world, carousel.Menu_Oruzja);
+        root.GameObject.AddComponent<Weapons.WeaponArtWarm>();
 
         var selWeap = BuildSelection(world, root.Transform, carousel);
         var panel = BuildModelPanel(world, root.Transform);

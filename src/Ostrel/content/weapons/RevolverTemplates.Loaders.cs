@@ -1,0 +1,84 @@
+using System.Numerics;
+using Ostrel.Content.Art;
+using Ostrel.Content.Sound;
+using Ostrel.Platform.Animation;
+using Ostrel.Platform.Audio;
+using Ostrel.Platform.Core;
+using Ostrel.Platform.Input;
+using Ostrel.Platform.Rendering;
+using Ostrel.Weapons.Revolver;
+
+namespace Ostrel.Content.Weapons;
+
+public static partial class RevolverTemplates
+{
+    private const int OrderLoading = 52;
+    private const int OrderHeld = 60;
+
+    /// <summary>
+    /// The two pieces the player drags onto the open cylinder, lying at the bottom right, and the two shown going
+    /// in ("metakdummy", "Clip moon_0") over the rear face.
+    /// </summary>
+    private static (GameObject Cartridge, GameObject Moon) BuildLoaders(Builder b, GameObject root, GameObject gun)
+    {
+        var plan = b.Plan;
+        var face = plan.At(plan.FaceCentre, -0.3f);
+
+        var dummy = b.Child(gun, "metakdummy", face);
+        var round = b.Child(dummy, "round", Vector3.Zero).AddComponent<SpriteRenderer>();
+        round.Sprite = b.Sprites.Chamber(ChamberState.Live);
+        round.SortingOrder = OrderLoading;
+        var dummyClips = dummy.AddComponent<ClipAnimation>();
+        foreach (var clip in Clips.CartridgeGoingIn(plan))
+        {
+            dummyClips.AddClip(clip);
+        }
+
+        var moonDummy = b.Child(gun, "Clip moon_0", face);
+        var plate = b.Child(moonDummy, "clip", Vector3.Zero).AddComponent<SpriteRenderer>();
+        plate.Sprite = b.Sprites.MoonClip();
+        plate.SortingOrder = OrderLoading;
+        var moonClips = moonDummy.AddComponent<ClipAnimation>();
+        foreach (var clip in Clips.MoonGoingIn(plan))
+        {
+            moonClips.AddClip(clip);
+        }
+
+        // where the hand finds them: the loose cartridge and the loaded clip beside each other, clear of the gun
+        // (in the root's units, the same for every model: left of the cartridge counter, under the cylinder's face)
+        var cartridge = Piece(b, root, "metak", new Vector3(6.9f, -3.8f, -0.4f), single: true);
+        var moon = Piece(b, root, "moonclip", new Vector3(4.6f, -3.6f, -0.4f), single: false);
+        return (cartridge, moon);
+    }
+
+    private static GameObject Piece(Builder b, GameObject root, string name, Vector3 at, bool single)
+    {
+        var plan = b.Plan;
+        var go = b.Child(root, name, at);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = OrderHeld;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        if (single)
+        {
+            // a live round standing on its head, nose up, as it lies in a loading block
+            renderer.Sprite = b.Sprites.CartridgeSide();
+            go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+            box.Size = new Vector2(plan.Units(1.9f), plan.Units(0.9f));
+            box.Offset = new Vector2(plan.Units(0.8f), 0f);
+        }
+        else
+        {
+            renderer.Sprite = b.Sprites.MoonClip();
+            box.Size = new Vector2(plan.Units(2.3f), plan.Units(2.3f));
+        }
+
+        go.AddComponent<AudioSource>();
+        var piece = go.AddComponent<DragObjRev>();
+        piece.single = single;
+        piece.moon = !single;
+        piece.grenadeIn = b.Sound(single ? SoundNames.CartridgeSeat : SoundNames.MoonclipSeat);
+        piece.PatronOff = b.Sound(SoundNames.Refuse);
+        return go;
+    }
+}

@@ -1,0 +1,74 @@
+using Ostrel.Platform.Core;
+using Ostrel.Platform.Rendering;
+
+namespace Ostrel.Weapons.Revolver;
+
+/// <summary>
+/// The cases the ejector throws out. When an ejection starts (the ejector has counted what the cylinder holds) each
+/// case takes the place and the look of what sits in its chamber, live or spent; empty chambers throw nothing. The
+/// flight itself is the "emptyanim" clip of this object's animator.
+/// </summary>
+public sealed class EjectedCases : Behaviour
+{
+    /// <summary>The six flying cases, one per chamber.</summary>
+    public SpriteRenderer?[] slots = new SpriteRenderer?[6];
+
+    /// <summary>Chamber heads on the face, where each case starts from.</summary>
+    public Transform?[] heads = new Transform?[6];
+
+    public Sprite? live;
+
+    public Sprite? spent;
+
+    private bool flying;
+
+    protected override void OnFrame()
+    {
+        var counted = gunempty.brojac + gunempty.brojac2 > 0;
+        if (counted && !flying)
+        {
+            Launch();
+        }
+        else if (!counted && flying)
+        {
+            flying = false;
+            foreach (var slot in slots)
+            {
+                if (slot is not null)
+                {
+                    slot.Enabled = false;
+                }
+            }
+        }
+    }
+
+    private static int StateOf(int chamber) => chamber switch
+    {
+        1 => guncontrol.bullet1State,
+        2 => guncontrol.bullet2State,
+        3 => guncontrol.bullet3State,
+        4 => guncontrol.bullet4State,
+        5 => guncontrol.bullet5State,
+        _ => guncontrol.bullet6State,
+    };
+
+    private void Launch()
+    {
+        flying = true;
+        for (var i = 0; i < 6; i++)
+        {
+            if (slots[i] is not { } slot)
+            {
+                continue;
+            }
+
+            var state = StateOf(i + 1);
+            slot.Enabled = state != 0;
+            slot.Sprite = state == 2 ? spent : live;
+            if (heads[i] is { } head)
+            {
+                slot.Transform.Parent!.Position = head.Position;
+            }
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using System.Text.Json;
+
+namespace Ostrel.EndToEnd;
+
+/// <summary>A whole round of the revolver in the real window: in from the intro, loaded, fired out and emptied.</summary>
+[Collection("window")]
+public sealed class WeaponEndToEndTests(VirtualScreen screen) : IDisposable
+{
+    private const string Fire = "btn_gun_meny_1";
+    private const string Eject = "btn_gun_meny_2";
+    private const string Latch = "btn_gun_meny_3";
+    private const string Cartridge = "btn_gun_meny_5";
+
+    private readonly string dir = Directory.CreateTempSubdirectory("ostrel-weapon-e2e-").FullName;
+
+    public void Dispose()
+    {
+        // OSTREL_SHOTS keeps the screenshots of a run for a person to look at
+        var keep = Environment.GetEnvironmentVariable("OSTREL_SHOTS");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            Directory.CreateDirectory(keep);
+            foreach (var png in Directory.EnumerateFiles(dir, "*.png"))
+            {
+                File.Copy(png, Path.Combine(keep, "weapon-" + Path.GetFileName(png)), overwrite: true);
+            }
+        }
+
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void Intro_menu_carousel_model_then_open_load_six_close_fire_six_open_and_eject()
+    {
+        string Shot(string name) => Path.Combine(dir, name + ".png");
+        var loads = string.Concat(Enumerable.Range(1, 6).Select(_ => $"press {Cartridge}\nwait 1.6\n"));
+
+        // the first shot is photographed as it leaves the muzzle; the held button pulls once, and again only after
+        // a release and the trigger's rate of 2.1 s
+        var shots = $"down {Fire}\nwait 0.1\nscreenshot {Shot("flash")}\nwait 0.03\nscreenshot {Shot("flash2")}\nwait 0.15\nup\nwait 2.2\n"
+            + string.Concat(Enumerable.Range(2, 5).Select(_ => $"down {Fire}\nwait 0.25\nup\nwait 2.2\n"));
+        var script = Path.Combine(dir, "weapon.script");
+        File.WriteAllText(script, $"""
+            wait 1.8
+            press btn_Continue
+            wait 3.5
+            press btn_Play
+            wait 0.8
+            press btn_Oruzje
+            wait 1.5
+            screenshot {Shot("area")}
+            wait 0.1
+            press {Latch}
+            wait 1.0
+            screenshot {Shot("open")}
+            wait 0.1
+            {loads}screenshot {Shot("loaded")}
+            wait 0.1
+            press {Latch}
+            wait 1.0
+            screenshot {Shot("closed")}
+            wait 0.1
+            {shots}screenshot {Shot("fired")}
+            wait 0.1
+            press {Latch}
+            wait 1.0
+            screenshot {Shot("open_spent")}
+            wait 0.1
+            press {Eject}
+            wait 0.45
+            screenshot {Shot("ejecting")}
+            wait 2.0
+            screenshot {Shot("ejected")}
+            wait 0.1
+            quit
+            """);
+
+        var run = GameProcess.Run(dir, screen.Display, "--seed", "3", "--size", "1280x720", "--script", script);
+
+        Assert.True(run.ExitCode == 0, run.Errors + run.Output);
+        Assert.DoesNotContain(run.OfKind("log"), l => l.GetProperty("text").GetString()!.Contains("failed and was switched off", StringComparison.Ordinal));
+        var sounds = run.OfKind("sound").ToList();
+        var heard = string.Join(", ", sounds.GroupBy(s => $"{Clip(s)} on {Object(s)}").Select(g => $"{g.Key} ×{g.Count()}"));
+        void Heard(int times, string clip, string? on = null) =>
+            Assert.True(sounds.Count(s => Clip(s) == clip && (on is null || Object(s) == on)) == times, $"expected {clip}{(on is null ? "" : " on " + on)} ×{times}; heard {heard}");
+        Heard(6, "shot_357");
+
+        // each cartridge clicks going in and seats in its chamber
+        Heard(12, "cartridge_seat");
+        Heard(6, "cartridge_seat", "Puni");
+        Heard(2, "cylinder_open");
+        Heard(2, "ejector");
+        Heard(6, "brass_spent");
+        Heard(0, "brass_live");
+        Heard(0, "dry_fire");
+        Heard(0, "spent_click");
+
+        // in the order of the walk: every cartridge seats before the first shot, the cases fall after the rod
+        var firstShot = sounds.FindIndex(s => Clip(s) == "shot_357");
+        Assert.True(sounds.FindLastIndex(s => Clip(s) == "cartridge_seat") < firstShot);
+        Assert.True(sounds.FindIndex(s => Clip(s) == "ejector") < sounds.FindIndex(s => Clip(s) == "brass_spent"));
+        Assert.True(sounds.FindLastIndex(s => Clip(s) == "shot_357") < sounds.FindIndex(s => Clip(s) == "ejector"));
+
+        // each press of the fire button fires within 0.06 s and three frames
+        var frameSeconds = FrameSeconds(run.Trace);
+        var fireDowns = run.OfKind("input").Where(i => i.GetProperty("action").GetString() == "down" && Object(i) == Fire).ToList();
+        var shotSounds = sounds.Where(s => Clip(s) == "shot_357").ToList();
+        Assert.Equal(6, fireDowns.Count);
+        for (var i = 0; i < 6; i++)
+        {
+            var delay = shotSounds[i].GetProperty("t").GetDouble() - fireDowns[i].GetProperty("t").GetDouble();
+            var frames = shotSounds[i].GetProperty("frame").GetInt64() - fireDowns[i].GetProperty("frame").GetInt64();
+
+            // under the virtual screen frames come slowly and unevenly, so a frame count is the fairer measure
+            var framesFor006 = (int)Math.Ceiling(0.06 / frameSeconds);
+            Assert.True(delay <= 0.06 + (3 * frameSeconds) + 0.002 || frames <= framesFor006 + 3, $"shot {i + 1} sounded {delay:0.000} s ({frames} frames) after its press; a frame takes {frameSeconds * 1000:0.0} ms on average");
+        }
+
+        CheckScreenshots(Shot);
+    }
+
+    private static void CheckScreenshots(Func<string, string> shot)
+    {
+        var area = new Screenshot(shot("area"));
+        var open = new Screenshot(shot("open"));
+        var loaded = new Screenshot(shot("loaded"));
+        var closed = new Screenshot(shot("closed"));
+        var flash = new Screenshot(shot("flash"));
+        var flash2 = new Screenshot(shot("flash2"));
+        var fired = new Screenshot(shot("fired"));
+        var openSpent = new Screenshot(shot("open_spent"));
+        var ejecting = new Screenshot(shot("ejecting"));
+        var ejected = new Screenshot(shot("ejected"));
+
+        foreach (var s in new[] { area, open, loaded, closed, flash, flash2, fired, openSpent, ejecting, ejected })
+        {
+            Assert.True(s.Luma(0.1, 0.1, 0.9, 0.9).StdDev > 12, "a blank screenshot");
+        }
+
+        // the weapon stands where the backdrop alone stood before
+        Assert.True(area.Luma(0.25, 0.15, 0.75, 0.75).StdDev > 20, "no weapon drawn in the weapon area");
+        Assert.True(open.FractionDiffering(area, 0.1, 0.1, 0.9, 0.9, 16) > 0.005, "the cylinder did not swing out");
+        Assert.True(loaded.FractionDiffering(open, 0.1, 0.1, 0.9, 0.9, 16) > 0.002, "six cartridges changed nothing on screen");
+        Assert.True(closed.FractionDiffering(loaded, 0.1, 0.1, 0.9, 0.9, 16) > 0.005, "the cylinder did not swing in");
+        Assert.True(Math.Max(flash.FractionDiffering(closed, 0, 0, 1, 1, 40), flash2.FractionDiffering(closed, 0, 0, 1, 1, 40)) > 0.002, "no flash, smoke or recoil as the shot left");
+        Assert.True(openSpent.FractionDiffering(loaded, 0.1, 0.1, 0.9, 0.9, 16) > 0.0005, "spent cases look like live cartridges");
+        Assert.True(ejected.FractionDiffering(openSpent, 0.1, 0.1, 0.9, 0.9, 16) > 0.0005, "the ejection left the cases in the chambers");
+        Assert.True(ejected.FractionDiffering(open, 0.1, 0.1, 0.9, 0.9, 16) < ejected.FractionDiffering(openSpent, 0.1, 0.1, 0.9, 0.9, 16), "the emptied cylinder looks less like the empty one than like the spent one");
+    }
+
+    private static string? Clip(JsonElement e) => e.GetProperty("clip").GetString();
+
+    private static string? Object(JsonElement e) => e.TryGetProperty("object", out var o) ? o.GetString() : null;
+
+    private static double FrameSeconds(IReadOnlyList<JsonElement> trace)
+    {
+        var first = trace[0];
+        var last = trace[^1];
+        var frames = last.GetProperty("frame").GetInt64() - first.GetProperty("frame").GetInt64();
+        return frames > 0 ? (last.GetProperty("t").GetDouble() - first.GetProperty("t").GetDouble()) / frames : 1.0 / 60.0;
+    }
+}

@@ -1,0 +1,86 @@
+using Ostrel.Ambience;
+using Ostrel.Content.Sound;
+using Ostrel.Platform.Input;
+using Ostrel.Weapons.Revolver;
+
+namespace Ostrel.Tests.Handling;
+
+/// <summary>
+/// A restless player in the weapon area: presses, drags and releases anywhere (mostly on the weapon's parts and
+/// the gun menu), the shortcut keys, the slow-motion setting and the window's shape changing under it all.
+/// </summary>
+public sealed class RandomInputTests
+{
+    [Theory]
+    [InlineData(0, 20261223)]
+    [InlineData(3, 4711)]
+    public void A_hundred_thousand_random_events_never_break_or_jam_the_revolver(int model, int seed)
+    {
+        var rig = new HandlingRig(model, seed: seed);
+        var hands = new RandomHands(rig, seed);
+        var gun = rig.Gun;
+        while (hands.Events < 100_000)
+        {
+            hands.Act();
+            Assert.All(HandlingRig.States, s => Assert.InRange(s, 0, 2));
+            Assert.InRange(guncontrol.metakint, 0, 6);
+            Assert.InRange(gun.brojacmetkova, 0, 6);
+            Assert.True(rig.World.Find("InitMenuMain")?.ActiveInHierarchy, $"the weapon area was left after {hands.Events} events");
+        }
+
+        Assert.DoesNotContain(rig.World.Log.Lines, l => l.Text.Contains("failed and was switched off", StringComparison.Ordinal));
+        hands.LetGo();
+        StillWorks(rig);
+    }
+
+    // after the storm the player opens, empties if need be, loads one from the menu, closes and pulls until it fires
+    private static void StillWorks(HandlingRig rig)
+    {
+        for (var taps = 0; taps < 3 && btn_Zoom.zoom_ratio != 0; taps++)
+        {
+            rig.Host.Input.Tap(Key.Z);
+            rig.Host.StepSeconds(0.2);
+        }
+
+        Assert.Equal(0, btn_Zoom.zoom_ratio);
+
+        if (!lockSC.locktrig)
+        {
+            rig.PressButton(HandlingRig.LatchButton, 0.8);
+        }
+
+        Assert.True(lockSC.locktrig, "the cylinder does not open");
+        if (guncontrol.metakint > 0)
+        {
+            rig.PressButton(HandlingRig.EjectButton, 2.5);
+        }
+
+        Assert.True(guncontrol.metakint == 0, $"the ejector left {guncontrol.metakint} chambers counted: {Jam(rig)}");
+        Assert.Equal(new int[6], HandlingRig.States);
+        var mark = rig.Sounds.Count;
+        rig.PressButton(HandlingRig.CartridgeButton, 1.6);
+        Assert.Equal(1, rig.Count(SoundNames.CartridgeSeat, mark, rig.Gun.Puni!.GameObject.Name));
+        Assert.Equal(1, HandlingRig.States.Count(s => s == 1));
+
+        rig.PressButton(HandlingRig.LatchButton, 0.8);
+        Assert.False(lockSC.locktrig, "the cylinder does not close");
+
+        // a hammer left cocked makes the first pull a single-action one on the next chamber: keep pulling, as a
+        // player would, and the one cartridge must fire within one turn of the cylinder
+        mark = rig.Sounds.Count;
+        var trigger = rig.Part<trigerscript>().GameObject;
+        for (var pull = 0; pull < 6 && rig.Count(SoundNames.Shot357, mark) == 0; pull++)
+        {
+            rig.Touch(trigger, 0.4);
+        }
+
+        Assert.Equal(1, rig.Count(SoundNames.Shot357, mark));
+        Assert.Equal(1, HandlingRig.States.Count(s => s == 2));
+        Assert.Equal(0, HandlingRig.States.Count(s => s == 1));
+    }
+
+    private static string Jam(HandlingRig rig) =>
+        $"open {lockSC.locktrig}, ejecting {rig.Part<gunempty>().animRun}, inserting {DragObjRev.animRun}, "
+        + $"requests +{guncontrol.metakplustrig} -{guncontrol.metakminustrig} moon {guncontrol.moontrig} empty {guncontrol.emptytrig}, "
+        + $"pull under way {backtriger.backtrig1}, cocked {backtriger.cock}, states {string.Join(",", HandlingRig.States)}, fingers {DragObjRev.prstDole}/{lockSC.prstDole}/{backtriger.prstDole}/{chamber3d.prstDole}";
+}
