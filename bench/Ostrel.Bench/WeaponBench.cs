@@ -12,6 +12,7 @@ namespace Ostrel.Bench;
 /// held for a minute of game time (or, with <c>--tap S</c>, the trigger itself pressed every S seconds). Prints one
 /// JSON line per second of game time (update median and p99, bytes allocated per frame, scene objects, GC heap),
 /// then a summary line, the mean time of each stretch of the frame, and where frames allocate, their bytes per frame.
+/// With <c>--where</c> it counts instead the bytes of each call on the way of a pull and a shot, one by one.
 /// </summary>
 internal static partial class WeaponBench
 {
@@ -20,6 +21,11 @@ internal static partial class WeaponBench
 
     public static int Run(string[] args)
     {
+        if (args.Contains("--where"))
+        {
+            return RunWhere(args);
+        }
+
         var model = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) ? m : 0;
         var seconds = Math.Max(1, (int)FrameBench.Option(args, "--seconds", 60));
         var warmup = FrameBench.Option(args, "--warmup", 5);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SkiaSharp;
 
 namespace Ostrel.EndToEnd;
 
@@ -10,6 +11,9 @@ public sealed class WeaponEndToEndTests(VirtualScreen screen) : IDisposable
     private const string Eject = "btn_gun_meny_2";
     private const string Latch = "btn_gun_meny_3";
     private const string Cartridge = "btn_gun_meny_5";
+
+    // frames photographed one after another from the first press on the fire button
+    private const int Burst = 10;
 
     private readonly string dir = Directory.CreateTempSubdirectory("ostrel-weapon-e2e-").FullName;
 
@@ -35,9 +39,9 @@ public sealed class WeaponEndToEndTests(VirtualScreen screen) : IDisposable
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var loads = string.Concat(Enumerable.Range(1, 6).Select(_ => $"press {Cartridge}\nwait 1.6\n"));
 
-        // the first shot is photographed as it leaves the muzzle; the held button pulls once, and again only after
-        // a release and the trigger's rate of 2.1 s
-        var shots = $"down {Fire}\nwait 0.1\nscreenshot {Shot("flash")}\nwait 0.03\nscreenshot {Shot("flash2")}\nwait 0.15\nup\nwait 2.2\n"
+        // the first shot is photographed frame by frame as it leaves the muzzle; the held button pulls once, and
+        // again only after a release and the trigger's rate of 2.1 s
+        var shots = $"down {Fire}\n" + string.Concat(Enumerable.Range(0, Burst).Select(f => $"screenshot {Shot("shot" + f)}\n")) + "wait 0.25\nup\nwait 2.2\n"
             + string.Concat(Enumerable.Range(2, 5).Select(_ => $"down {Fire}\nwait 0.25\nup\nwait 2.2\n"));
         var script = Path.Combine(dir, "weapon.script");
         File.WriteAllText(script, $"""
@@ -125,14 +129,13 @@ public sealed class WeaponEndToEndTests(VirtualScreen screen) : IDisposable
         var open = new Screenshot(shot("open"));
         var loaded = new Screenshot(shot("loaded"));
         var closed = new Screenshot(shot("closed"));
-        var flash = new Screenshot(shot("flash"));
-        var flash2 = new Screenshot(shot("flash2"));
+        var burst = Enumerable.Range(0, Burst).Select(f => new Screenshot(shot("shot" + f))).ToList();
         var fired = new Screenshot(shot("fired"));
         var openSpent = new Screenshot(shot("open_spent"));
         var ejecting = new Screenshot(shot("ejecting"));
         var ejected = new Screenshot(shot("ejected"));
 
-        foreach (var s in new[] { area, open, loaded, closed, flash, flash2, fired, openSpent, ejecting, ejected })
+        foreach (var s in burst.Concat([area, open, loaded, closed, fired, openSpent, ejecting, ejected]))
         {
             Assert.True(s.Luma(0.1, 0.1, 0.9, 0.9).StdDev > 12, "a blank screenshot");
         }
@@ -142,10 +145,37 @@ public sealed class WeaponEndToEndTests(VirtualScreen screen) : IDisposable
         Assert.True(open.FractionDiffering(area, 0.1, 0.1, 0.9, 0.9, 16) > 0.005, "the cylinder did not swing out");
         Assert.True(loaded.FractionDiffering(open, 0.1, 0.1, 0.9, 0.9, 16) > 0.002, "six cartridges changed nothing on screen");
         Assert.True(closed.FractionDiffering(loaded, 0.1, 0.1, 0.9, 0.9, 16) > 0.005, "the cylinder did not swing in");
-        Assert.True(Math.Max(flash.FractionDiffering(closed, 0, 0, 1, 1, 40), flash2.FractionDiffering(closed, 0, 0, 1, 1, 40)) > 0.002, "no flash, smoke or recoil as the shot left");
+        Assert.True(burst.Max(b => b.FractionDiffering(closed, 0, 0, 1, 1, 40)) > 0.002, "no flash, smoke or recoil as the shot left");
+
+        // the flash: hot, warm-coloured light where the closed gun showed none, in one of the frames after the press
+        var closedPicture = shot("closed");
+        var flashes = Enumerable.Range(0, Burst).Select(f => NewFlashLight(shot("shot" + f), closedPicture)).ToList();
+        Assert.True(flashes.Max() > 0.002, $"no muzzle flash in {Burst} frames after the press (flash light by frame: {string.Join(", ", flashes.Select(x => x.ToString("P2", System.Globalization.CultureInfo.InvariantCulture)))})");
         Assert.True(openSpent.FractionDiffering(loaded, 0.1, 0.1, 0.9, 0.9, 16) > 0.0005, "spent cases look like live cartridges");
         Assert.True(ejected.FractionDiffering(openSpent, 0.1, 0.1, 0.9, 0.9, 16) > 0.0005, "the ejection left the cases in the chambers");
         Assert.True(ejected.FractionDiffering(open, 0.1, 0.1, 0.9, 0.9, 16) < ejected.FractionDiffering(openSpent, 0.1, 0.1, 0.9, 0.9, 16), "the emptied cylinder looks less like the empty one than like the spent one");
+    }
+
+    /// <summary>Fraction of the right half's pixels that are bright and warm in <paramref name="frame"/> but dark in <paramref name="before"/>.</summary>
+    private static double NewFlashLight(string frame, string before)
+    {
+        using var a = SKBitmap.Decode(frame);
+        using var b = SKBitmap.Decode(before);
+        int n = 0, lit = 0;
+        for (var y = 0; y < a.Height * 3 / 4; y += 2)
+        {
+            for (var x = a.Width / 2; x < a.Width; x += 2)
+            {
+                n++;
+                var c = a.GetPixel(x, y);
+                var o = b.GetPixel(x, y);
+                var warm = c.Red > 200 && c.Green > 150 && c.Blue < c.Green * 0.8;
+                var wasDark = (0.3 * o.Red) + (0.59 * o.Green) + (0.11 * o.Blue) < 90;
+                lit += warm && wasDark ? 1 : 0;
+            }
+        }
+
+        return (double)lit / n;
     }
 
     private static string? Clip(JsonElement e) => e.GetProperty("clip").GetString();

@@ -53,7 +53,13 @@ public class SceneWiringTests
         w.Resources.Add(ImportAudio.MediaFolder + "notes", "not a clip");
         var loader = w.CreateObject("ImportAudio").AddComponent<ImportAudio>();
         game.Host.Step();
-        Assert.Equal([a, b], loader.SndToLoad);
+
+        // the game packages its own media clips there too; the two added ones take their places in the listing
+        var listing = w.Resources.List(ImportAudio.MediaFolder, typeof(AudioClip));
+        Assert.Equal(listing.Count, loader.SndToLoad.Length);
+        Assert.Same(a, loader.SndToLoad[listing.FindIndex(n => n.EndsWith("a_hit", StringComparison.Ordinal))]);
+        Assert.Same(b, loader.SndToLoad[listing.FindIndex(n => n.EndsWith("b_glass", StringComparison.Ordinal))]);
+        Assert.True(listing.FindIndex(n => n.EndsWith("a_hit", StringComparison.Ordinal)) < listing.FindIndex(n => n.EndsWith("b_glass", StringComparison.Ordinal)));
         Assert.True(loader.GameObject.SurvivesSceneLoad);
     }
 }

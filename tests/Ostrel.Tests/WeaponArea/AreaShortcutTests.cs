@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ostrel.Ambience;
+using Ostrel.Content.Scenes;
 using Ostrel.Menus;
 using Ostrel.Platform.Core;
 using Ostrel.Platform.Input;
@@ -69,6 +70,17 @@ public class AreaShortcutTests
         {
             Assert.Empty(Got(rig, other));
         }
+    }
+
+    [Fact]
+    public void A_press_on_a_faded_gun_menu_button_reaches_its_part_and_wakes_the_whole_menu()
+    {
+        var rig = WithProbeWeapon();
+        rig.Step(6);
+        Assert.All(Opacities(rig), a => Assert.Equal(0.2f, a, 3));
+        rig.Press("btn_gun_meny_5", 0.1);
+        Assert.Equal(["DodajMetak"], Got(rig, "metakdummy"));
+        Assert.All(Opacities(rig), a => Assert.Equal(1f, a, 3));
     }
 
     [Fact]
@@ -147,7 +159,7 @@ public class AreaShortcutTests
     }
 
     [Fact]
-    public void The_keys_rest_while_the_settings_cover_the_weapon_and_a_held_trigger_is_let_go_when_they_open()
+    public void The_weapon_s_keys_rest_while_the_settings_cover_it_and_a_held_trigger_is_let_go_when_they_open()
     {
         var rig = WithProbeWeapon();
         rig.Game.Host.Input.Hold(Key.Space);
@@ -161,6 +173,21 @@ public class AreaShortcutTests
         rig.Game.Host.Step(5);
         Assert.Equal(count, Got(rig, "trigger").Count);
         Assert.Empty(Got(rig, "metakdummy"));
+
+        // the zoom moves only the camera, so it is not held back
+        rig.Tap(Key.Z);
+        Assert.Equal(1, btn_Zoom.zoom_ratio);
+    }
+
+    [Fact]
+    public void Over_the_shot_sounds_the_weapon_s_keys_still_work()
+    {
+        var rig = WithProbeWeapon();
+        rig.Press(WeaponAreaCanvas.SoundsOpenerName);
+        Assert.True(rig.Init.PanelMediaMenu!.ActiveInHierarchy);
+        rig.Tap(Key.M);
+        rig.Game.Host.Step();
+        Assert.Equal(["DodajMoon"], Got(rig, "Clip moon_0"));
     }
 
     [Fact]

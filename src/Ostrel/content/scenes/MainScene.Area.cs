@@ -24,6 +24,7 @@ public static partial class MainScene
         var init = world.CreateObject("_init", area.Transform);
         var areaInit = init.AddComponent<main_init>();
         init.AddComponent<gunShortcuts>();
+        init.AddComponent<WeaponArtWarm>().zoomLevels = true;
         for (var m = 0; m < main_init.ModelCount; m++)
         {
             areaInit.oruzja[m] = world.Resources.Load<ObjectTemplate>(RevolverTemplates.ResourcePath(m));

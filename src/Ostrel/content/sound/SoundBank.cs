@@ -15,7 +15,7 @@ public sealed class SoundBank
         new IntroSting(), new ShortClick(), new LongClick(), new MenuMusic(), PanelSwish.Opening(), PanelSwish.Closing(),
         new ToggleClick(), new CarouselSlide(),
         new DryFire(), new SpentClick(), new TriggerPull(), new TriggerRelease(), new HammerCock(), new HammerLetdown(),
-        new CylinderOpen(), new CylinderClose(), new SpinSlow(), new SpinFast(), new CartridgeSeat(), new MoonclipSeat(),
+        new CylinderOpen(), new CylinderClose(), new SpinSlow(), new SpinFast(), new CartridgeSeat(), new CylinderIndex(), new MoonclipSeat(),
         new Ejector(), new BrassLive(), new BrassSpent(), new Refuse(),
         new Shot357(), new ShotMetal(), .. ZombieHit.All, .. ZombieReact.All, .. GlassBreak.All,
         new AmbientRangeRoom(), new AmbientRain(), new AmbientNight(), new AmbientCity(), new AmbientForest(),

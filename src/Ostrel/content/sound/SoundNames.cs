@@ -44,6 +44,9 @@ public static class SoundNames
     public const string SpinFast = "spin_fast";
 
     public const string CartridgeSeat = "cartridge_seat";
+
+    /// <summary>The cylinder turning on by one chamber under a loading hand.</summary>
+    public const string CylinderIndex = "cylinder_index";
     public const string MoonclipSeat = "moonclip_seat";
     public const string Ejector = "ejector";
 

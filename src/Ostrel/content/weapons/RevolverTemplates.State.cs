@@ -23,8 +23,8 @@ public static partial class RevolverTemplates
         c.Corak = b.Source(state, "Corak", SoundNames.SpentClick);
         c.CorakPrazni = b.Source(state, "CorakPrazni", SoundNames.DryFire);
 
-        // the drop already clicks as the rim seats; the chamber's own answer is the softer turn of the cylinder
-        c.Puni = b.Source(state, "Puni", SoundNames.CartridgeSeat, 0.4f);
+        // the drop already clicks as the rim seats; the chamber's own answer is the lighter turn of the cylinder
+        c.Puni = b.Source(state, "Puni", SoundNames.CylinderIndex, 0.8f);
         c.moonpuni = b.Source(state, "moonpuni", SoundNames.MoonclipSeat, 0.45f);
         var hits = SoundNames.ZombieHits;
         var reacts = SoundNames.ZombieReacts;

@@ -58,11 +58,11 @@ public static class AmbientParticleArt
     private static void Shaft(SKCanvas canvas, int width, int height)
     {
         using var across = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(width, 0),
-            [new SKColor(0x00FFF2D6), new SKColor(0x70FFF2D6), new SKColor(0xA0FFF6E0), new SKColor(0x70FFF2D6), new SKColor(0x00FFF2D6)],
+            [new SKColor(0x00FFF2D6), new SKColor(0x90FFF2D6), new SKColor(0xD0FFF6E0), new SKColor(0x90FFF2D6), new SKColor(0x00FFF2D6)],
             [0f, 0.3f, 0.5f, 0.7f, 1f], SKShaderTileMode.Clamp);
         using var down = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
-            [SKColors.White, SKColors.White.WithAlpha(150), SKColors.White.WithAlpha(0)],
-            [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+            [SKColors.White, SKColors.White.WithAlpha(190), SKColors.White.WithAlpha(0)],
+            [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
         using var both = SKShader.CreateCompose(across, down, SKBlendMode.DstIn);
         using var paint = new SKPaint { IsAntialias = true, Shader = both };
         canvas.DrawRect(0, 0, width, height, paint);
