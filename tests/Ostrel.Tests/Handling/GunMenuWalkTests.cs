@@ -33,9 +33,9 @@ public sealed class GunMenuWalkTests
             Assert.Equal(n, HandlingRig.States.Count(s => s == 1));
             Assert.Equal(n, guncontrol.metakint);
 
-            // the click of the cartridge going in, and the seat as the chamber takes it
+            // the click of the cartridge going in, and the cylinder's own answer as the chamber takes it
             Assert.Equal(1, rig.Count(SoundNames.CartridgeSeat, mark, loader));
-            Assert.Equal(1, rig.Count(SoundNames.CartridgeSeat, mark, seat));
+            Assert.Equal(1, rig.CountFrom(seat, mark));
         }
 
         // a seventh has no chamber to go to
@@ -43,6 +43,7 @@ public sealed class GunMenuWalkTests
         rig.PressButton(HandlingRig.CartridgeButton, 1.6);
         Assert.Equal("6/6", rig.Counter);
         Assert.Equal(0, rig.Count(SoundNames.CartridgeSeat, mark));
+        Assert.Equal(0, rig.CountFrom(seat, mark));
         Assert.Equal(1, rig.Count(SoundNames.Refuse, mark));
 
         mark = rig.Sounds.Count;

@@ -130,6 +130,18 @@ internal sealed partial class HandlingRig
         return n;
     }
 
+    /// <summary>Sounds of any clip that the object <paramref name="objectName"/> started at or after <paramref name="since"/>.</summary>
+    public int CountFrom(string objectName, int since = 0)
+    {
+        var n = 0;
+        for (var i = since; i < Sounds.Count; i++)
+        {
+            n += Sounds[i].ObjectName == objectName ? 1 : 0;
+        }
+
+        return n;
+    }
+
     /// <summary>Every scene object, shown or hidden, under every root.</summary>
     public int ObjectCount(Func<GameObject, bool>? where = null)
     {

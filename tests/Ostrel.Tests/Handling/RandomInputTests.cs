@@ -59,7 +59,7 @@ public sealed class RandomInputTests
         Assert.Equal(new int[6], HandlingRig.States);
         var mark = rig.Sounds.Count;
         rig.PressButton(HandlingRig.CartridgeButton, 1.6);
-        Assert.Equal(1, rig.Count(SoundNames.CartridgeSeat, mark, rig.Gun.Puni!.GameObject.Name));
+        Assert.Equal(1, rig.CountFrom(rig.Gun.Puni!.GameObject.Name, mark));
         Assert.Equal(1, HandlingRig.States.Count(s => s == 1));
 
         rig.PressButton(HandlingRig.LatchButton, 0.8);

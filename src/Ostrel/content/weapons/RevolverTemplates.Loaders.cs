@@ -44,10 +44,11 @@ public static partial class RevolverTemplates
             moonClips.AddClip(clip);
         }
 
-        // where the hand finds them: the loose cartridge and the loaded clip beside each other, clear of the gun
-        // (in the root's units, the same for every model: left of the cartridge counter, under the cylinder's face)
-        var cartridge = Piece(b, root, "metak", new Vector3(6.9f, -3.8f, -0.4f), single: true);
-        var moon = Piece(b, root, "moonclip", new Vector3(4.6f, -3.6f, -0.4f), single: false);
+        // where the hand finds them: under the cylinder's face, the clip just clear of it and the loose round beside it
+        var faceInRoot = gun.Transform.Parent!.Parent!.LocalPosition + plan.At(plan.FaceCentre);
+        var clear = plan.Units(GunPlan.FaceInches) + 0.15f;
+        var cartridge = Piece(b, root, "metak", new Vector3(faceInRoot.X + 2.4f, faceInRoot.Y - clear - 0.2f, -0.4f), single: true);
+        var moon = Piece(b, root, "moonclip", new Vector3(faceInRoot.X - 0.1f, faceInRoot.Y - clear, -0.4f), single: false);
         return (cartridge, moon);
     }
 
