@@ -6,7 +6,7 @@ namespace Ostrel.Platform.Core;
 
 public abstract partial class Behaviour
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> RoutineMethods = new();
+    private static readonly ConcurrentDictionary<(Type, string), Func<Behaviour, object?, IEnumerator>?> RoutineMethods = new();
 
     /// <summary>Begins a routine; its first step runs at once, up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => World.Routines.Begin(this, body, null);
@@ -17,16 +17,14 @@ public abstract partial class Behaviour
     /// </summary>
     public Routine? StartRoutine(string methodName, object? argument = null)
     {
-        var m = RoutineMethods.GetOrAdd((GetType(), methodName), static k => FindRoutineMethod(k.Item1, k.Item2));
-        if (m is null)
+        var start = RoutineMethods.GetOrAdd((GetType(), methodName), static k => Compile(FindRoutineMethod(k.Item1, k.Item2)));
+        if (start is null)
         {
             World.Log.Error($"{this}: no routine named '{methodName}'");
             return null;
         }
 
-        var args = m.GetParameters().Length == 0 ? null : new[] { argument };
-        var body = (IEnumerator)m.Invoke(this, args)!;
-        return World.Routines.Begin(this, body, methodName);
+        return World.Routines.Begin(this, start(this, argument), methodName);
     }
 
     /// <summary>Stops every routine of this behaviour begun under <paramref name="methodName"/>.</summary>
@@ -52,6 +50,39 @@ public abstract partial class Behaviour
     public void CancelInvoke(string? methodName = null) => World.Invokes.Cancel(this, methodName);
 
     public bool IsInvoking(string methodName) => World.Invokes.IsScheduled(this, methodName);
+
+    /// <summary>A call of the routine method made once per type and name, so beginning a routine by name costs no reflection.</summary>
+    private static Func<Behaviour, object?, IEnumerator>? Compile(MethodInfo? m)
+    {
+        if (m is null)
+        {
+            return null;
+        }
+
+        var self = System.Linq.Expressions.Expression.Parameter(typeof(Behaviour), "self");
+        var arg = System.Linq.Expressions.Expression.Parameter(typeof(object), "argument");
+        var target = System.Linq.Expressions.Expression.Convert(self, m.DeclaringType!);
+        var parameters = m.GetParameters();
+        System.Linq.Expressions.Expression call;
+        if (parameters.Length == 0)
+        {
+            call = System.Linq.Expressions.Expression.Call(target, m);
+        }
+        else
+        {
+            // a missing argument reaches a value parameter as its default, as a reflected call would pass it
+            var type = parameters[0].ParameterType;
+            var value = type.IsValueType
+                ? System.Linq.Expressions.Expression.Condition(
+                    System.Linq.Expressions.Expression.Equal(arg, System.Linq.Expressions.Expression.Constant(null)),
+                    System.Linq.Expressions.Expression.Default(type),
+                    System.Linq.Expressions.Expression.Convert(arg, type))
+                : (System.Linq.Expressions.Expression)System.Linq.Expressions.Expression.Convert(arg, type);
+            call = System.Linq.Expressions.Expression.Call(target, m, value);
+        }
+        var body = System.Linq.Expressions.Expression.Convert(call, typeof(IEnumerator));
+        return System.Linq.Expressions.Expression.Lambda<Func<Behaviour, object?, IEnumerator>>(body, self, arg).Compile();
+    }
 
     private static MethodInfo? FindRoutineMethod(Type type, string name)
     {
