@@ -60,6 +60,7 @@ public sealed partial class main_init
 
     protected override void OnFrame()
     {
+        FollowScreenShape();
         if (!World.Input.BackPressed)
         {
             return;

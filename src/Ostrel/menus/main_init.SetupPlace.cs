@@ -104,6 +104,7 @@ public sealed partial class main_init
         }
 
         go_GUN.Transform.LocalPosition = Vector3.Zero;
+        RememberShape(s);
     }
 
     private void LayOutGunMenu(int w)
