@@ -75,7 +75,7 @@ internal static partial class Clips
     /// The latch. The push latch goes forward and springs back as the cylinder leaves it; the turning latch turns
     /// down and stays there while the cylinder is out. Every latch knows all the moves, so none is ever missing.
     /// </summary>
-    public static AnimationClip[] LatchStates(GunPlan plan, bool turning)
+    public static AnimationClip[] LatchStates(GunPlan plan)
     {
         var push = plan.Units(0.13f);
         var home = plan.At(plan.Layout.Part("latch").Pivot, -0.07f).X;
@@ -107,7 +107,6 @@ internal static partial class Clips
         var stop = Slide("lockstop", 0.12f, (0f, push), (0.12f, 0f));
         var rotate = Rotate("lockrotate", 0.16f, (0f, 0f), (0.16f, -68f));
         var rotateStop = Rotate("lockrotatestop", 0.14f, (0f, -68f), (0.14f, 0f));
-        _ = turning;
         return [idle, tarven, start, stop, rotate, rotateStop];
     }
 

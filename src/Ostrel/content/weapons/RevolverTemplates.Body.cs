@@ -90,7 +90,7 @@ public static partial class RevolverTemplates
         latch.GameObject.Transform.LocalPosition = plan.At(plan.Layout.Part("latch").Pivot, -0.07f);
         var box = latch.GameObject.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(plan.Units(0.75f), plan.Units(0.6f));
-        Builder.Animate(latch.GameObject, "locktarvenidle", Clips.LatchStates(plan, TurningLatch(b.Model)));
+        Builder.Animate(latch.GameObject, "locktarvenidle", Clips.LatchStates(plan));
         var script = latch.GameObject.AddComponent<lockSC>();
         script.lockTarven = !TurningLatch(b.Model);
         script.lockRotate = TurningLatch(b.Model);
