@@ -13,10 +13,17 @@ public sealed partial class GameObject
 
     /// <summary>
     /// Runs the operation <paramref name="name"/> on each behaviour of this object. With no receiver an error is
-    /// logged, unless the message is <paramref name="optional"/>. Returns whether some behaviour received it.
+    /// logged, unless the message is <paramref name="optional"/>. An object that is not active in the hierarchy
+    /// receives nothing (and nothing is logged). Returns whether some behaviour received it.
     /// </summary>
     public bool SendMessage(string name, bool optional = false)
     {
+        // a hidden object hears nothing: its routines could not run, so an operation begun here would hang half done
+        if (!ActiveInHierarchy)
+        {
+            return false;
+        }
+
         var received = false;
         for (var i = 0; i < components.Count; i++)
         {
@@ -38,6 +45,12 @@ public sealed partial class GameObject
     /// <summary>As <see cref="SendMessage(string, bool)"/>, with one argument.</summary>
     public bool SendMessage<T>(string name, T argument, bool optional = false)
     {
+        // a hidden object hears nothing: its routines could not run, so an operation begun here would hang half done
+        if (!ActiveInHierarchy)
+        {
+            return false;
+        }
+
         var received = false;
         for (var i = 0; i < components.Count; i++)
         {

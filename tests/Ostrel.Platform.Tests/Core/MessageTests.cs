@@ -18,6 +18,22 @@ public class MessageTests
     }
 
     [Fact]
+    public void A_hidden_object_hears_nothing_until_it_is_shown_and_no_error_is_logged()
+    {
+        var host = new HeadlessHost();
+        var parent = host.World.CreateObject("panel");
+        var go = host.World.CreateObject("trigger", parent.Transform);
+        var r = go.AddComponent<Receiver>();
+        parent.SetActive(false);
+        Assert.False(go.SendMessage("eff"));
+        Assert.False(go.SendMessage("Number", 3));
+        Assert.False(host.World.Log.Contains("has no receiver"));
+        parent.SetActive(true);
+        Assert.True(go.SendMessage("eff"));
+        Assert.Equal(1, r.Effects);
+    }
+
+    [Fact]
     public void Arguments_are_passed_converted_or_ignored()
     {
         var host = new HeadlessHost();

@@ -83,6 +83,9 @@ public class GunMenuTests
         var unbound = rig.Buttons[3].GetComponent<_toolScript_ButtonsReflection>()!;
         Assert.Null(unbound.button);
         rig.World.Time.TimeScale = 0.4f;
+
+        // the revolver rows hide button 4; shown, it still has nothing to send
+        rig.Buttons[3].SetActive(true);
         rig.Buttons[3].SendMessage(GameObject.PointerDownMessage);
 
         Assert.Equal(before, Errors(rig));
