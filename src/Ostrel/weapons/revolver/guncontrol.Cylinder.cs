@@ -10,6 +10,9 @@ public sealed partial class guncontrol
     private static readonly SecondsWait MoonSeat = Wait.Seconds(0.1f);
     private static readonly SecondsWait EjectStep = Wait.Seconds(0.07f);
 
+    private bool moonPending;
+    private bool emptying;
+
     /// <summary>Answers the moon-clip request: a tenth of a second later all six chambers hold live cartridges.</summary>
     public void moon() => StartRoutine(nameof(moonwait));
 
@@ -25,15 +28,37 @@ public sealed partial class guncontrol
 
     private IEnumerator moonwait()
     {
+        moonPending = true;
         yield return MoonSeat;
+        moonPending = false;
         FillAllChambers(playSeat: true);
         barell = false;
         moontrig = false;
     }
 
+    // hidden in the middle of a fill or an empty (the settings panel puts the weapon away), the routines end early;
+    // the cylinder then takes at once the state they were bringing it to, so counts and chambers never disagree
+    protected override void OnDisabled()
+    {
+        if (moonPending)
+        {
+            moonPending = false;
+            FillAllChambers(playSeat: false);
+            barell = false;
+            moontrig = false;
+        }
+
+        if (emptying)
+        {
+            emptying = false;
+            ClearAllChambers();
+        }
+    }
+
     // the cases leave the chambers one after another as the ejector rod pushes them out
     private IEnumerator emptywait()
     {
+        emptying = true;
         for (var n = 1; n <= 6; n++)
         {
             Show(Bullet(n), false);
@@ -47,10 +72,17 @@ public sealed partial class guncontrol
             yield return EjectStep;
         }
 
-        Show(metak6, false);
-        Show(buletUsed6, false);
+        emptying = false;
+        ClearAllChambers();
+    }
+
+    private void ClearAllChambers()
+    {
         for (var n = 1; n <= 6; n++)
         {
+            Show(Bullet(n), false);
+            Show(Head(n), false);
+            Show(FiredMark(n), false);
             SetChamberState(n, 0);
             Show(Case(n), false);
         }

@@ -16,6 +16,9 @@ public sealed partial class trigerscript
     private static readonly SecondsWait Recoil = Wait.Seconds(0.15f);
     private static readonly Vector3 CockIndRaised = new(0f, 0.05f, 0f);
 
+    /// <summary>Pull routines begun and not yet run to their end.</summary>
+    private int pullsUnderWay;
+
     protected override void OnFirstFrame()
     {
         pressed = false;
@@ -90,6 +93,7 @@ public sealed partial class trigerscript
 
     public IEnumerator triggerWait()
     {
+        pullsUnderWay++;
         if (!backtriger.cock && !lockSC.locktrig && !backtriger.backtrig1)
         {
             TurnBackOneChamber();
@@ -108,6 +112,20 @@ public sealed partial class trigerscript
         RecoilOn = true;
         yield return Recoil;
         RecoilOn = false;
+        pullsUnderWay--;
+    }
+
+    // the weapon put away mid-pull (the settings panel hides it) ends the pull's routine early: without this the
+    // next pull would never turn the cylinder, the hammer would only animate and the cylinder view would stay frozen
+    protected override void OnDisabled()
+    {
+        pressed = false;
+        if (pullsUnderWay > 0)
+        {
+            pullsUnderWay = 0;
+            backtriger.backtrig1 = false;
+            RecoilOn = false;
+        }
     }
 
     private static void TurnBackOneChamber()
