@@ -156,6 +156,7 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable, IAnimate
 
         IsPlaying = true;
         IsEmitting = true;
+        startedThisFrame = true;
         CycleTime = 0f;
         rateCarry = 0f;
         hasLastEmitterPosition = false;
@@ -227,6 +228,12 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable, IAnimate
         World.State<RenderSet>().Remove(this);
     }
 
+    /// <summary>The sliver of time a cycle begun during a frame covers in that frame.</summary>
+    private const float StartStep = 1e-5f;
+
+    /// <summary>Play was called since the last step.</summary>
+    private bool startedThisFrame;
+
     private void Advance(float dt)
     {
         if (autoPlayPending)
@@ -244,7 +251,17 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable, IAnimate
         }
 
         Integrate(dt);
-        if (IsEmitting)
+        if (startedThisFrame)
+        {
+            // a cycle begun during this frame begins at its end: what it bursts at once is new when the frame is
+            // drawn, however long the frame was (a 40 ms flash would otherwise never be seen at 20 frames a second)
+            startedThisFrame = false;
+            if (IsEmitting)
+            {
+                EmitOverTime(StartStep);
+            }
+        }
+        else if (IsEmitting)
         {
             EmitOverTime(dt);
         }

@@ -101,12 +101,15 @@ public sealed partial class gunempty
         animRun = false;
     }
 
-    // the chambers are counted now, before the empty request clears them about 0.3 s later
+    // the chambers are counted now, before the empty request clears them about 0.3 s later. Each case that was in
+    // the cylinder sounds once it falls, also when slow frames stretch the waits past the moment the ejection ends
+    // and clears the counts (at 14 frames a second the sixth fall comes after 1.32 s)
     private IEnumerator shellwait()
     {
-        brojac += ChambersIn(2);
+        var cases = ChambersIn(2);
+        brojac += cases;
         yield return FirstSpentFalls;
-        for (var played = 0; played < brojac; played++)
+        for (var played = 0; played < cases; played++)
         {
             yield return BetweenFalls;
             Prazni?.Play();
@@ -115,9 +118,10 @@ public sealed partial class gunempty
 
     private IEnumerator bulletwait()
     {
-        brojac2 += ChambersIn(1);
+        var rounds = ChambersIn(1);
+        brojac2 += rounds;
         yield return FirstLiveFalls;
-        for (var played = 0; played < brojac2; played++)
+        for (var played = 0; played < rounds; played++)
         {
             yield return BetweenFalls;
             if (Puni is not null)
