@@ -84,9 +84,32 @@ public sealed class AnimatorController
         return this;
     }
 
-    internal int IndexOfState(string name) => states.FindIndex(s => s.Name == name);
+    // plain loops: a predicate capturing the name would be a new closure on every Play and SetBool
+    internal int IndexOfState(string name)
+    {
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].Name == name)
+            {
+                return i;
+            }
+        }
 
-    internal int IndexOfParameter(string name) => parameters.FindIndex(p => p.Name == name);
+        return -1;
+    }
+
+    internal int IndexOfParameter(string name)
+    {
+        for (var i = 0; i < parameters.Count; i++)
+        {
+            if (parameters[i].Name == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     internal void Freeze() => IsFrozen = true;
 

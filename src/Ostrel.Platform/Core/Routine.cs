@@ -9,13 +9,16 @@ namespace Ostrel.Platform.Core;
 /// </summary>
 public sealed class Routine : IPendingOperation
 {
-    private readonly Stack<IEnumerator> stack = new();
+    /// <summary>The routine's own body; bodies it runs in place stack up in <see cref="inner"/>, made only when one does.</summary>
+    private IEnumerator? root;
+
+    private Stack<IEnumerator>? inner;
 
     internal Routine(Behaviour owner, IEnumerator body, string? name)
     {
         Owner = owner;
         Name = name;
-        stack.Push(body);
+        root = body;
     }
 
     public Behaviour Owner { get; }
@@ -36,7 +39,8 @@ public sealed class Routine : IPendingOperation
     internal void Stop()
     {
         IsDone = true;
-        stack.Clear();
+        root = null;
+        inner?.Clear();
         Awaited = null;
     }
 
@@ -65,9 +69,8 @@ public sealed class Routine : IPendingOperation
     /// <summary>Runs until the next wait or the end.</summary>
     internal void Step(World world)
     {
-        while (!IsDone && stack.Count > 0)
+        while (!IsDone && Top() is { } top)
         {
-            var top = stack.Peek();
             if (!top.MoveNext())
             {
                 // the body may have stopped its own routine (by hiding its object) before it ended
@@ -76,7 +79,7 @@ public sealed class Routine : IPendingOperation
                     return;
                 }
 
-                stack.Pop();
+                Pop();
                 continue;
             }
 
@@ -89,7 +92,7 @@ public sealed class Routine : IPendingOperation
             if (current is IEnumerator nested)
             {
                 // a nested body runs in place, as part of this routine
-                stack.Push(nested);
+                (inner ??= new Stack<IEnumerator>()).Push(nested);
                 continue;
             }
 
@@ -98,6 +101,20 @@ public sealed class Routine : IPendingOperation
         }
 
         IsDone = true;
+    }
+
+    private IEnumerator? Top() => inner is { Count: > 0 } ? inner.Peek() : root;
+
+    private void Pop()
+    {
+        if (inner is { Count: > 0 })
+        {
+            inner.Pop();
+        }
+        else
+        {
+            root = null;
+        }
     }
 
     private void SetWait(World world, object? current)

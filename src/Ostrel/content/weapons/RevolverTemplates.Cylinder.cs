@@ -77,7 +77,8 @@ public static partial class RevolverTemplates
         {
             var at = ChamberOnShownFace(plan, n);
             Layer(b, holder, "bullet" + n, shadow, at, OrderChamber);
-            Layer(b, holder, "shell" + n, live, at, OrderChamber + 1);
+            // the case's own layer darkens the counterbore: it is all that is left while the ejector pushes it out
+            Layer(b, holder, "shell" + n, shadow, at, OrderChamber + 1);
             Layer(b, holder, "metak" + n, live, at, OrderChamber + 2);
             Layer(b, holder, "buletUsed" + n, spent, at, OrderChamber + 3);
         }

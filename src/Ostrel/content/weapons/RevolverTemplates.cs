@@ -54,7 +54,7 @@ public static partial class RevolverTemplates
         // the recoil turns the gun about the hand; the loaders' small tilt turns everything above it
         var bounds = plan.Layout.Bounds;
         var centre = plan.At(new Vector2((bounds.Left + bounds.Right) / 2f, (bounds.Top + bounds.Bottom) / 2f));
-        var tilt = b.Child(root, "tilt", new Vector3(0.6f, 0.55f, 0f) - centre);
+        var tilt = b.Child(root, "tilt", new Vector3(0.9f, 0.4f, 0f) - centre);
         tilt.AddComponent<shakeRotate>();
         var recoil = b.Child(tilt, "recoil", Vector3.Zero);
         var gun = b.Child(recoil, "gun", Vector3.Zero);
