@@ -147,13 +147,14 @@ public sealed class WeaponEndToEndTests(VirtualScreen screen) : IDisposable
         Assert.True(closed.FractionDiffering(loaded, 0.1, 0.1, 0.9, 0.9, 16) > 0.005, "the cylinder did not swing in");
         Assert.True(burst.Max(b => b.FractionDiffering(closed, 0, 0, 1, 1, 40)) > 0.002, "no flash, smoke or recoil as the shot left");
 
+        Assert.True(openSpent.FractionDiffering(loaded, 0.1, 0.1, 0.9, 0.9, 16) > 0.0005, "spent cases look like live cartridges");
+        Assert.True(ejected.FractionDiffering(openSpent, 0.1, 0.1, 0.9, 0.9, 16) > 0.0005, "the ejection left the cases in the chambers");
+        Assert.True(ejected.FractionDiffering(open, 0.1, 0.1, 0.9, 0.9, 16) < ejected.FractionDiffering(openSpent, 0.1, 0.1, 0.9, 0.9, 16), "the emptied cylinder looks less like the empty one than like the spent one");
+
         // the flash: hot, warm-coloured light where the closed gun showed none, in one of the frames after the press
         var closedPicture = shot("closed");
         var flashes = Enumerable.Range(0, Burst).Select(f => NewFlashLight(shot("shot" + f), closedPicture)).ToList();
         Assert.True(flashes.Max() > 0.002, $"no muzzle flash in {Burst} frames after the press (flash light by frame: {string.Join(", ", flashes.Select(x => x.ToString("P2", System.Globalization.CultureInfo.InvariantCulture)))})");
-        Assert.True(openSpent.FractionDiffering(loaded, 0.1, 0.1, 0.9, 0.9, 16) > 0.0005, "spent cases look like live cartridges");
-        Assert.True(ejected.FractionDiffering(openSpent, 0.1, 0.1, 0.9, 0.9, 16) > 0.0005, "the ejection left the cases in the chambers");
-        Assert.True(ejected.FractionDiffering(open, 0.1, 0.1, 0.9, 0.9, 16) < ejected.FractionDiffering(openSpent, 0.1, 0.1, 0.9, 0.9, 16), "the emptied cylinder looks less like the empty one than like the spent one");
     }
 
     /// <summary>Fraction of the right half's pixels that are bright and warm in <paramref name="frame"/> but dark in <paramref name="before"/>.</summary>

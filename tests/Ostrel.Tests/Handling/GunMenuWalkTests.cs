@@ -79,4 +79,44 @@ public sealed class GunMenuWalkTests
         Assert.Equal(0, rig.Count(SoundNames.BrassLive, mark));
         Assert.DoesNotContain(rig.World.Log.Lines, l => l.Text.Contains("failed and was switched off", StringComparison.Ordinal));
     }
+
+    // a slow machine draws fewer frames: every case still falls with its own sound, however late each wait ends
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    [InlineData(20)]
+    [InlineData(14)]
+    public void Six_spent_cases_each_sound_as_they_fall_at_any_frame_rate(int framesPerSecond)
+    {
+        var rig = new HandlingRig(model: 0);
+        rig.PressButton(HandlingRig.LatchButton, 0.6);
+        rig.PressButton(HandlingRig.MoonButton, 2.0);
+        Assert.All(HandlingRig.States, s => Assert.Equal(1, s));
+        rig.PressButton(HandlingRig.LatchButton, 0.6);
+        for (var n = 0; n < 6; n++)
+        {
+            rig.FireFromMenu();
+        }
+
+        Assert.All(HandlingRig.States, s => Assert.Equal(2, s));
+        rig.PressButton(HandlingRig.LatchButton, 0.6);
+
+        var mark = rig.Sounds.Count;
+        var at = rig.ButtonPoint(HandlingRig.EjectButton);
+        var slow = (1.0 / framesPerSecond) - (1.0 / 60.0);
+        rig.Host.Input.Down(at);
+        for (var frame = 0; frame < framesPerSecond * 3; frame++)
+        {
+            if (frame == 1)
+            {
+                rig.Host.Input.Up();
+            }
+
+            rig.Host.Stall(slow);
+            rig.Host.Step();
+        }
+
+        Assert.Equal(6, rig.Count(SoundNames.BrassSpent, mark));
+        Assert.Equal(new int[6], HandlingRig.States);
+    }
 }

@@ -55,6 +55,9 @@ internal sealed partial class HandlingRig
         // the gun menu is bound 0.3 s after the weapon is placed, the tips 0.35 s after
         Host.StepSeconds(1.0);
         Assert.True(World.Find("InitMenuMain")?.ActiveInHierarchy, "the weapon area is not shown");
+
+        // kept, since a look-up by name finds only what is shown and panels may hide the weapon
+        MasterParent = World.Find("MasterParent") ?? throw new InvalidOperationException("no MasterParent");
     }
 
     public GameHost Game { get; }
@@ -71,7 +74,7 @@ internal sealed partial class HandlingRig
     /// <summary>Every pointer press: the frame it was dispatched in and the object it reached.</summary>
     public List<(long Frame, string? Target)> Downs { get; } = [];
 
-    public GameObject MasterParent => World.Find("MasterParent") ?? throw new InvalidOperationException("no MasterParent");
+    public GameObject MasterParent { get; }
 
     /// <summary>The weapon copy under "MasterParent".</summary>
     public GameObject Weapon

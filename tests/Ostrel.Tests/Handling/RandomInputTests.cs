@@ -50,7 +50,8 @@ public sealed class RandomInputTests
         }
 
         Assert.True(lockSC.locktrig, "the cylinder does not open");
-        if (guncontrol.metakint > 0)
+        // the count can lag the chambers (a clip seated as the ejector finished): the player goes by what is seen
+        if (guncontrol.metakint > 0 || HandlingRig.States.Any(s => s != 0))
         {
             rig.PressButton(HandlingRig.EjectButton, 2.5);
         }
@@ -69,15 +70,18 @@ public sealed class RandomInputTests
         // player would, and the one cartridge must fire within one turn of the cylinder
         mark = rig.Sounds.Count;
         var trigger = rig.Part<trigerscript>().GameObject;
-        for (var pull = 0; pull < 6 && rig.Count(SoundNames.Shot357, mark) == 0; pull++)
+        for (var pull = 0; pull < 6 && Shots(rig, mark) == 0; pull++)
         {
             rig.Touch(trigger, 0.4);
         }
 
-        Assert.Equal(1, rig.Count(SoundNames.Shot357, mark));
+        Assert.True(Shots(rig, mark) == 1, $"six pulls and no shot: position {guncontrol.metakid}, {Jam(rig)}; heard {string.Join(", ", rig.Sounds.Skip(mark).Select(s => s.ClipName))}; pressed {string.Join(", ", rig.Downs.TakeLast(6).Select(d => d.Target))}");
         Assert.Equal(1, HandlingRig.States.Count(s => s == 2));
         Assert.Equal(0, HandlingRig.States.Count(s => s == 1));
     }
+
+    // the media menu's sound choice is among what the random presses reach: plain or on steel, it is a shot
+    private static int Shots(HandlingRig rig, int since) => rig.Count(SoundNames.Shot357, since) + rig.Count(SoundNames.ShotMetal, since);
 
     private static string Jam(HandlingRig rig) =>
         $"open {lockSC.locktrig}, ejecting {rig.Part<gunempty>().animRun}, inserting {DragObjRev.animRun}, "

@@ -1,4 +1,5 @@
 using Ostrel.Content.Sound;
+using Ostrel.Platform.Particles;
 using Ostrel.Shell;
 using Ostrel.Weapons.Revolver;
 
@@ -82,6 +83,43 @@ public sealed class ShotTests
         var delay = (shot.Frame - press.Frame) * FrameSeconds;
         Assert.True(delay <= 0.06 + (3 * FrameSeconds) + 1e-9, $"the shot sounded {shot.Frame - press.Frame} frames ({delay:0.000} s) after the press");
         Assert.Equal(1, HandlingRig.States.Count(s => s == 2));
+    }
+
+    // each part of the muzzle effect must be alive when some frame is drawn, or the player never sees it
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    [InlineData(20)]
+    public void Every_part_of_the_muzzle_effect_is_drawn_in_some_frame_at_any_frame_rate(int framesPerSecond)
+    {
+        var rig = new HandlingRig(model: 0, unlimitedAmmo: true);
+        var trigger = rig.Part<trigerscript>().GameObject;
+        var effect = trigger.Transform.Parent!.Find("eff_pucaj")!;
+        var parts = new List<ParticleSystem>();
+        effect.GameObject.GetComponentsInChildren(parts, includeInactive: true);
+        Assert.NotEmpty(parts);
+        var seen = new int[parts.Count];
+        var slow = (1.0 / framesPerSecond) - FrameSeconds;
+        var mark = rig.Sounds.Count;
+        rig.Host.Input.Down(rig.PointOn(trigger));
+        for (var frame = 0; frame < framesPerSecond; frame++)
+        {
+            if (frame == 1)
+            {
+                rig.Host.Input.Up();
+            }
+
+            rig.Host.Stall(slow);
+            rig.Host.Step();
+            for (var i = 0; i < parts.Count; i++)
+            {
+                seen[i] = Math.Max(seen[i], parts[i].ParticleCount);
+            }
+        }
+
+        Assert.Equal(1, rig.Count(SoundNames.Shot357, mark));
+        var unseen = parts.Where((_, i) => seen[i] == 0).Select(p => p.GameObject.Name).ToList();
+        Assert.True(unseen.Count == 0, $"never alive at the end of a frame at {framesPerSecond} frames a second: {string.Join(", ", unseen)}");
     }
 
     private static bool IsClone(Platform.Core.GameObject go) => go.Name.Contains("(Clone)", StringComparison.Ordinal);
