@@ -19,7 +19,7 @@ internal sealed class GunPlan
     {
         Model = model;
         Layout = RevolverArt.Layout(model);
-        UnitsPerInch = MathF.Min(1.2f, 13f / Layout.Bounds.Width);
+        UnitsPerInch = MathF.Min(1.12f, 12.2f / Layout.Bounds.Width);
         Grip = new Vector2(-2.9f, -1.9f);
     }
 
