@@ -56,19 +56,32 @@ internal sealed class GunSprites(GameContent content, GunPlan plan)
     }
 
     /// <summary>The soft shadow a seated case head throws into its counterbore.</summary>
-    public Sprite ChamberShadow()
+    public Sprite ChamberShadow() =>
+        SoftDisc("chamber-shadow", new Vector2(0.53f, 0.55f), 0.48f,
+            [new SkiaSharp.SKColor(0, 0, 0, 200), new SkiaSharp.SKColor(0, 0, 0, 150), SkiaSharp.SKColors.Transparent], [0f, 0.72f, 1f],
+            2.3f * G.RimRadius * GunPlan.FaceMagnification);
+
+    /// <summary>A soft round glow half an inch across, for the pressed look of a part.</summary>
+    public Sprite Glow(string name, Color colour) =>
+        SoftDisc(name, new Vector2(0.5f), 0.5f,
+            [new SkiaSharp.SKColor((byte)(colour.R * 255), (byte)(colour.G * 255), (byte)(colour.B * 255), 255), SkiaSharp.SKColors.Transparent], null,
+            0.5f);
+
+    /// <summary>
+    /// A radial gradient in a small square picture (centre and radius as shares of its side), <paramref name="inches"/>
+    /// across on the gun; drawn once per cache.
+    /// </summary>
+    private Sprite SoftDisc(string name, Vector2 centre, float radius, SkiaSharp.SKColor[] colours, float[]? stops, float inches)
     {
         const int Size = 96;
-        var image = Art.Get(new ArtKey("chamber-shadow", "v1", Size, Size), () => ArtRaster.Render(Size, Size, canvas =>
+        var image = Art.Get(new ArtKey("soft-disc", name, Size, Size), () => ArtRaster.Render(Size, Size, canvas =>
         {
-            using var shader = SkiaSharp.SKShader.CreateRadialGradient(new SkiaSharp.SKPoint(Size * 0.53f, Size * 0.55f), Size * 0.48f,
-                [new SkiaSharp.SKColor(0, 0, 0, 200), new SkiaSharp.SKColor(0, 0, 0, 150), SkiaSharp.SKColors.Transparent], [0f, 0.72f, 1f],
-                SkiaSharp.SKShaderTileMode.Clamp);
+            using var shader = SkiaSharp.SKShader.CreateRadialGradient(new SkiaSharp.SKPoint(Size * centre.X, Size * centre.Y), Size * radius,
+                colours, stops, SkiaSharp.SKShaderTileMode.Clamp);
             using var paint = new SkiaSharp.SKPaint { Shader = shader, IsAntialias = true };
             canvas.DrawCircle(Size / 2f, Size / 2f, Size / 2f, paint);
         }));
-        var inches = 2.3f * G.RimRadius * GunPlan.FaceMagnification;
-        return new Sprite("chamber-shadow", image, Size / Plan.Units(inches));
+        return new Sprite(name, image, Size / Plan.Units(inches));
     }
 
     /// <summary>A live round from the side; its pivot is the head's centre.</summary>

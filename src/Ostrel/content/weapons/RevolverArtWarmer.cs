@@ -1,3 +1,4 @@
+using Ostrel.Ambience;
 using Ostrel.Menus;
 using Ostrel.Platform.Core;
 
@@ -28,10 +29,8 @@ public sealed class RevolverArtWarmer(GameContent content)
 
         var plan = new GunPlan(model);
         var a = screenWidth / (float)screenHeight;
-        var copy = a > 1.5f && a < 2f ? 0.83f : a >= 2f ? 0.7f : 1f;
-        var master = a - 1.7777778f + 1f;
-        var ortho = a >= 1.7f ? 5f : 4.1f;
-        return plan.GunInches * plan.UnitsPerInch * copy * master * screenHeight / (2f * ortho);
+        var copy = main_init.CopyScale(a, 1f)?.X ?? 1f;
+        return plan.GunInches * plan.UnitsPerInch * copy * main_init.MasterScale(a) * screenHeight / (2f * btn_Zoom.SizeFor(0, a));
     }
 
     /// <summary>

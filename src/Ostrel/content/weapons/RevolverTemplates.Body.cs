@@ -57,7 +57,7 @@ public static partial class RevolverTemplates
 
         // the pressed look: the blade's face lights up while a finger is on it
         var indicator = b.Child(trigger, "Indicator", new Vector3(plan.Units(0.12f), plan.Units(-0.55f), -0.01f)).AddComponent<SpriteRenderer>();
-        indicator.Sprite = Glow(b, "indicator", new Color(1f, 0.93f, 0.7f));
+        indicator.Sprite = b.Sprites.Glow("indicator", new Color(1f, 0.93f, 0.7f));
         indicator.Color = new Color(1f, 1f, 1f, 0.22f);
         indicator.SortingOrder = OrderTrigger + 1;
         indicator.Enabled = false;
@@ -98,20 +98,5 @@ public static partial class RevolverTemplates
         script.BurenceZat = b.Source(latch.GameObject, "BurenceZat", SoundNames.CylinderClose);
         script.helpPosition = new Vector2(plan.Units(0.55f), plan.Units(0.35f));
         return latch.GameObject;
-    }
-
-    /// <summary>A soft round glow, for the pressed look of a part.</summary>
-    private static Sprite Glow(Builder b, string name, Color colour)
-    {
-        const int Size = 64;
-        var image = b.Content.Art.Get(new Art.ArtKey("glow", name, Size, Size), () => Art.ArtRaster.Render(Size, Size, canvas =>
-        {
-            using var shader = SkiaSharp.SKShader.CreateRadialGradient(new SkiaSharp.SKPoint(Size / 2f, Size / 2f), Size / 2f,
-                [new SkiaSharp.SKColor((byte)(colour.R * 255), (byte)(colour.G * 255), (byte)(colour.B * 255), 255), SkiaSharp.SKColors.Transparent],
-                SkiaSharp.SKShaderTileMode.Clamp);
-            using var paint = new SkiaSharp.SKPaint { Shader = shader, IsAntialias = true };
-            canvas.DrawCircle(Size / 2f, Size / 2f, Size / 2f, paint);
-        }));
-        return new Sprite(name, image, Size / b.Plan.Units(0.5f));
     }
 }

@@ -13,9 +13,6 @@ public static partial class RevolverTemplates
 {
     private const int OrderFace = 40;
 
-    // one mesh per model for the whole run: every visit to the weapon reuses what the renderer already uploaded
-    private static readonly Lazy<Mesh>[] Meshes = [.. Enumerable.Range(0, RevolverModel.Count).Select(m => new Lazy<Mesh>(() => CylinderMesh.Build(m)))];
-
     /// <summary>Drawing order of chamber parts above the face: shadow, case, head, fired mark.</summary>
     private const int OrderChamber = 41;
 
@@ -34,7 +31,7 @@ public static partial class RevolverTemplates
         var cylinder = b.Child(side, "cylinder", plan.At(new Vector2(G.CylinderRear / 2f, G.CylinderAxisY), -0.02f));
         cylinder.Transform.LocalScale = new Vector3(plan.UnitsPerInch);
         var mesh = cylinder.AddComponent<MeshRenderer>();
-        mesh.Mesh = Meshes[b.Model].Value;
+        mesh.Mesh = CylinderMesh.Build(b.Model);
         mesh.Material = CylinderMesh.MaterialFor(b.Model, b.Content.Art);
         mesh.SortingOrder = OrderCylinder;
         var box = cylinder.AddComponent<BoxCollider2D>();

@@ -42,16 +42,6 @@ public sealed class EjectedCases : Behaviour
         }
     }
 
-    private static int StateOf(int chamber) => chamber switch
-    {
-        1 => guncontrol.bullet1State,
-        2 => guncontrol.bullet2State,
-        3 => guncontrol.bullet3State,
-        4 => guncontrol.bullet4State,
-        5 => guncontrol.bullet5State,
-        _ => guncontrol.bullet6State,
-    };
-
     private void Launch()
     {
         flying = true;
@@ -62,7 +52,7 @@ public sealed class EjectedCases : Behaviour
                 continue;
             }
 
-            var state = StateOf(i + 1);
+            var state = guncontrol.ChamberState(i + 1);
             slot.Enabled = state != 0;
             slot.Sprite = state == 2 ? spent : live;
             if (heads[i] is { } head)

@@ -144,7 +144,8 @@ public sealed partial class guncontrol
         brojacmetkova = 6;
     }
 
-    private static int ChamberState(int n) => n switch
+    /// <summary>The state of chamber <paramref name="n"/> (1 to 6): 0 empty, 1 live, 2 spent.</summary>
+    internal static int ChamberState(int n) => n switch
     {
         1 => bullet1State,
         2 => bullet2State,

@@ -134,12 +134,11 @@ public sealed partial class gunempty
     private static int ChambersIn(int state)
     {
         var n = 0;
-        n += guncontrol.bullet1State == state ? 1 : 0;
-        n += guncontrol.bullet2State == state ? 1 : 0;
-        n += guncontrol.bullet3State == state ? 1 : 0;
-        n += guncontrol.bullet4State == state ? 1 : 0;
-        n += guncontrol.bullet5State == state ? 1 : 0;
-        n += guncontrol.bullet6State == state ? 1 : 0;
+        for (var chamber = 1; chamber <= 6; chamber++)
+        {
+            n += guncontrol.ChamberState(chamber) == state ? 1 : 0;
+        }
+
         return n;
     }
 }
