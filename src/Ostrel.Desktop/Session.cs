@@ -68,6 +68,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 
     public int RunWindow()
     {
+        var stages = new StartupStages();
         var width = options.Width ?? Math.Max(RaylibWindow.MinWidth, prefs.GetInt(WidthKey, RaylibWindow.DefaultWidth));
         var height = options.Height ?? Math.Max(RaylibWindow.MinHeight, prefs.GetInt(HeightKey, RaylibWindow.DefaultHeight));
         // the world and its content are built while the window opens, which takes the longest part of a start
@@ -83,6 +84,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         try
         {
             window = new RaylibWindow(width, height, "Ostrel");
+            stages.Mark("window");
         }
         catch (InvalidOperationException e)
         {
@@ -95,8 +97,11 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         {
             var fonts = Path.Combine(AppContext.BaseDirectory, "fonts");
             using var backend = new RaylibRenderBackend(window, Path.Combine(fonts, "DejaVuSans.ttf"), Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
+            stages.Mark("backend");
             using var audio = RaylibAudioDevice.Open(log);
+            stages.Mark("audio");
             var world = building.Result;
+            stages.Mark("world");
             world.MakeCurrent();
             world.SetScreenSize(window.Width, window.Height);
             world.AddSystem(FramePhase.Render, new SceneRenderer(backend));
@@ -113,12 +118,17 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 
             var frames = 0L;
             var result = DesktopGame.ExitOk;
+            var hitches = new FrameHitches(log);
             while (!world.QuitRequested && !window.ShouldClose && (options.Frames is null || frames < options.Frames))
             {
                 world.SetScreenSize(window.Width, window.Height);
+                hitches.Begin();
                 world.Step();
+                hitches.End(frames + 1);
                 if (++frames == 1)
                 {
+                    stages.Mark("first frame");
+                    log.Info($"Start-up stages: {stages}");
                     var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
                     log.Info($"First frame drawn {since.TotalMilliseconds:0} ms after start");
                 }
