@@ -118,7 +118,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 
             var frames = 0L;
             var result = DesktopGame.ExitOk;
-            var hitches = new FrameHitches(log);
+            var hitches = new FrameHitches(log, () => $"{backend.UploadsThisFrame} uploads to the GPU ({backend.UploadMsThisFrame:0} ms)");
             while (!world.QuitRequested && !window.ShouldClose && (options.Frames is null || frames < options.Frames))
             {
                 world.SetScreenSize(window.Width, window.Height);

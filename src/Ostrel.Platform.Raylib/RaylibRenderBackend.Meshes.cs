@@ -101,7 +101,10 @@ public sealed partial class RaylibRenderBackend
             return h;
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         h = new MeshHandle(this, MeshUpload.Upload(mesh));
+        UploadsThisFrame++;
+        UploadMsThisFrame += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         mesh.BackendHandle = h;
         uploadedMeshes.Add(mesh);
         return h;

@@ -72,25 +72,50 @@ public sealed partial class RaylibRenderBackend
 
     private unsafe TextureHandle Upload(ImageData image)
     {
-        Texture2D tex;
-        fixed (byte* p = image.Rgba)
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
         {
+            return UploadNow(image);
+        }
+        finally
+        {
+            UploadsThisFrame++;
+            UploadMsThisFrame += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+    }
+
+    private unsafe TextureHandle UploadNow(ImageData image)
+    {
+        // art is drawn well below its size on small windows; mipmaps keep it from shimmering. They are made on the
+        // CPU (usually ahead, by whoever drew the picture) and sent with it: the driver's own generation is the
+        // slowest step of an upload under a software renderer.
+        var chain = image.Mipmaps();
+        var own = image.Rgba.Length;
+        var all = (nuint)(own + chain.Rgba.Length);
+        var data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc(all);
+        Texture2D tex;
+        try
+        {
+            image.Rgba.AsSpan().CopyTo(new Span<byte>(data, own));
+            chain.Rgba.AsSpan().CopyTo(new Span<byte>(data + own, chain.Rgba.Length));
             var cpu = new Image
             {
-                Data = p,
+                Data = data,
                 Width = image.Width,
                 Height = image.Height,
-                Mipmaps = 1,
+                Mipmaps = chain.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             tex = Rl.LoadTextureFromImage(cpu);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(data);
         }
 
         // a failed upload keeps its handle (with no texture) so the game draws white instead of retrying every frame
         if (tex.Id != 0)
         {
-            // art is drawn well below its size on small windows; mipmaps keep it from shimmering
-            Rl.GenTextureMipmaps(ref tex);
             Rl.SetTextureFilter(tex, TextureFilter.Trilinear);
             Rl.SetTextureWrap(tex, TextureWrap.Clamp);
         }

@@ -33,6 +33,12 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Quads sent since the frame began; for the diagnostics overlay.</summary>
     public int QuadsThisFrame { get; private set; }
 
+    /// <summary>Pictures and meshes sent to the GPU since the frame began, and the time that took; for the log of slow frames.</summary>
+    public int UploadsThisFrame { get; private set; }
+
+    /// <inheritdoc cref="UploadsThisFrame"/>
+    public double UploadMsThisFrame { get; private set; }
+
     public void BeginFrame(Color clear)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -45,6 +51,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         blend = BlendMode.Alpha;
         clipping = false;
         QuadsThisFrame = 0;
+        UploadsThisFrame = 0;
+        UploadMsThisFrame = 0;
     }
 
     public void DrawQuad(ImageData? texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color)

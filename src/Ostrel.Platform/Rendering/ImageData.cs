@@ -25,8 +25,20 @@ public sealed class ImageData
 
     public int Height { get; }
 
+    private MipChain? mipmaps;
+
     /// <summary>Width × height × 4 bytes.</summary>
     public byte[] Rgba { get; }
+
+    /// <summary>
+    /// The smaller copies of the picture a GPU samples when it is drawn below its size (each half the one before,
+    /// down to one pixel), made on first call: a caller off the frame's thread can make them ahead, so uploading
+    /// the picture only copies them. Not for pictures whose pixels change after they are made.
+    /// </summary>
+    public MipChain Mipmaps() => mipmaps ??= MipChain.Build(this);
+
+    /// <summary>True once <see cref="Mipmaps"/> has been made.</summary>
+    public bool HasMipmaps => mipmaps is not null;
 
     /// <summary>Set by the renderer that uploaded the picture; opaque to everyone else.</summary>
     public object? BackendHandle { get; set; }

@@ -62,6 +62,9 @@ public sealed class ArtCache
             Store(key, image);
         }
 
+        // made here, on the thread that drew or read the picture, so the window only copies them when it uploads
+        image.Mipmaps();
+
         lock (gate)
         {
             if (memory.TryGetValue(key, out var raced))
