@@ -10,7 +10,7 @@ namespace Ostrel.Desktop;
 internal sealed class FrameHitches(EngineLog log, Func<string>? detail = null)
 {
     public const double HitchMs = 50;
-    private const int MaxLogged = 20;
+    private const int MaxLogged = 100;
 
     private long started;
     private long allocated;

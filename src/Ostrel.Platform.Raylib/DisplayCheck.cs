@@ -9,9 +9,17 @@ namespace Ostrel.Platform.Raylib;
 /// </summary>
 internal static partial class DisplayCheck
 {
-    /// <summary>Null when a window can be tried; otherwise why it cannot.</summary>
-    public static string? Problem()
+    // what an X server offers when a GPU draws for it: Mesa's hardware drivers and the proprietary NVIDIA one
+    private static readonly string[] DirectRendering = ["DRI3", "DRI2", "NV-GLX"];
+
+    /// <summary>
+    /// Null when a window can be tried; otherwise why it cannot. <paramref name="gpu"/> says whether a GPU draws
+    /// for the display; a virtual or remote X server without one renders in software, where multisampling is not
+    /// drawn and asking for it only slows the window's opening.
+    /// </summary>
+    public static string? Problem(out bool gpu)
     {
+        gpu = true;
         if (!OperatingSystem.IsLinux())
         {
             return null;
@@ -38,6 +46,7 @@ internal static partial class DisplayCheck
                 return $"cannot connect to the X display '{display}'";
             }
 
+            gpu = Array.Exists(DirectRendering, name => XQueryExtension(handle, name, out _, out _, out _) != 0);
             _ = XCloseDisplay(handle);
         }
         catch (DllNotFoundException)
@@ -53,4 +62,7 @@ internal static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

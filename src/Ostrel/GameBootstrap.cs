@@ -58,12 +58,35 @@ public static class GameBootstrap
         // the menu music takes the longest to make; it is made on a worker once the first frames are out, and is
         // ready by the time the intro hands over
         world.AddSystem(FramePhase.EndOfFrame, new PrepareAfterFrames(30, () => sounds.Prepare(SoundNames.MenuMusic)));
+
+        // what the weapon area first asks for, while the player is still in the menus: the handling sounds and the
+        // calls of the routines its behaviours begin by name
+        world.AddSystem(FramePhase.EndOfFrame, new PrepareAfterFrames(90, () =>
+        {
+            foreach (var name in SoundBank.HandlingNames)
+            {
+                sounds.Prepare(name);
+            }
+
+            _ = Task.Run(PrepareRoutines);
+        }));
         if (startScene is not null)
         {
             world.Scenes.LoadNow(startScene);
         }
 
         return content;
+    }
+
+    private static void PrepareRoutines()
+    {
+        foreach (var type in typeof(GameBootstrap).Assembly.GetTypes())
+        {
+            if (type.IsSubclassOf(typeof(Behaviour)) && !type.IsAbstract)
+            {
+                Behaviour.PrepareRoutines(type);
+            }
+        }
     }
 }
 

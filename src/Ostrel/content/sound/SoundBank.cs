@@ -30,6 +30,10 @@ public sealed class SoundBank
 
     public static IReadOnlyList<string> Names { get; } = [.. Synths.Select(s => s.Name)];
 
+    /// <summary>The sounds of handling a revolver, from the dry fire to the plain and metal shots.</summary>
+    public static IReadOnlyList<string> HandlingNames { get; } =
+        [.. Synths.SkipWhile(s => s.Name != SoundNames.DryFire).TakeWhile(s => s.Name != SoundNames.ShotMetal).Select(s => s.Name), SoundNames.ShotMetal];
+
     public static bool Has(string name) => Array.Exists(Synths, s => s.Name == name);
 
     /// <summary>The named clip, made now if it has not been yet; the same instance on every later call.</summary>
