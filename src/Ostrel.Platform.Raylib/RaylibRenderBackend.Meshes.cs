@@ -98,6 +98,7 @@ public sealed partial class RaylibRenderBackend
     {
         if (mesh.BackendHandle is MeshHandle h && h.Owner == this)
         {
+            h.LastDrawn = FrameCount;
             return h;
         }
 
@@ -105,6 +106,7 @@ public sealed partial class RaylibRenderBackend
         h = new MeshHandle(this, MeshUpload.Upload(mesh));
         UploadsThisFrame++;
         UploadMsThisFrame += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        h.LastDrawn = FrameCount;
         mesh.BackendHandle = h;
         uploadedMeshes.Add(mesh);
         return h;
@@ -116,16 +118,21 @@ public sealed partial class RaylibRenderBackend
         {
             if (mesh.BackendHandle is MeshHandle h && h.Owner == this)
             {
-                if (h.Mesh.VertexCount > 0)
-                {
-                    Rl.UnloadMesh(h.Mesh);
-                }
-
-                mesh.BackendHandle = null;
+                ReleaseMesh(mesh, h);
             }
         }
 
         uploadedMeshes.Clear();
+    }
+
+    private static void ReleaseMesh(Mesh mesh, MeshHandle h)
+    {
+        if (h.Mesh.VertexCount > 0)
+        {
+            Rl.UnloadMesh(h.Mesh);
+        }
+
+        mesh.BackendHandle = null;
     }
 
     private sealed class MeshHandle(RaylibRenderBackend owner, RlMesh mesh)
@@ -133,5 +140,7 @@ public sealed partial class RaylibRenderBackend
         public RaylibRenderBackend Owner { get; } = owner;
 
         public RlMesh Mesh { get; } = mesh;
+
+        public long LastDrawn { get; set; }
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class RaylibRenderBackend
 
         // queued quads may still sample the old pixels; draw them before they change
         Rlgl.DrawRenderBatchActive();
+        image.PixelsChanged();
         fixed (byte* p = image.Rgba)
         {
             Rl.UpdateTexture(h.Texture, p);
@@ -61,10 +62,12 @@ public sealed partial class RaylibRenderBackend
     {
         if (image.BackendHandle is TextureHandle h && h.Owner == this)
         {
+            h.LastDrawn = FrameCount;
             return h;
         }
 
         h = Upload(image);
+        h.LastDrawn = FrameCount;
         image.BackendHandle = h;
         uploaded.Add(image);
         return h;
@@ -146,6 +149,8 @@ public sealed partial class RaylibRenderBackend
         public RaylibRenderBackend Owner { get; } = owner;
 
         public Texture2D Texture = texture;
+
+        public long LastDrawn { get; set; }
 
         /// <summary>Meshes tile their texture, quads clamp it so bilinear filtering does not bleed the opposite edge in.</summary>
         public bool Repeat { get; set; }

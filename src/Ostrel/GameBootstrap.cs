@@ -13,6 +13,9 @@ namespace Ostrel;
 /// </summary>
 public static class GameBootstrap
 {
+    /// <summary>How often the art cache lets go of sizes no longer asked for: every five seconds at 60 frames a second.</summary>
+    public const int ArtTrimFrames = 300;
+
     /// <summary>Installs the game; <paramref name="startScene"/> is loaded at once when given.</summary>
     public static GameContent Install(World world, GameSettings settings, ArtCache art, SoundBank sounds, string? analyticsFile, bool isDevice, string? startScene = "intro")
     {
@@ -52,6 +55,7 @@ public static class GameBootstrap
         }
 
         world.SetService(settings);
+        world.AddSystem(FramePhase.EndOfFrame, new EveryFrames(ArtTrimFrames, () => art.Trim()));
         var content = new GameContent(art, sounds);
         content.Install(world);
 
@@ -75,6 +79,7 @@ public static class GameBootstrap
             world.Scenes.LoadNow(startScene);
         }
 
+
         return content;
     }
 
@@ -86,6 +91,18 @@ public static class GameBootstrap
             {
                 Behaviour.PrepareRoutines(type);
             }
+        }
+    }
+}
+
+/// <summary>Runs a piece of upkeep every so many frames.</summary>
+internal sealed class EveryFrames(long frames, Action work) : IFrameSystem
+{
+    public void Run(World world)
+    {
+        if (world.Time.FrameCount % frames == 0)
+        {
+            work();
         }
     }
 }

@@ -33,9 +33,12 @@ public sealed class ImageData
     /// <summary>
     /// The smaller copies of the picture a GPU samples when it is drawn below its size (each half the one before,
     /// down to one pixel), made on first call: a caller off the frame's thread can make them ahead, so uploading
-    /// the picture only copies them. Not for pictures whose pixels change after they are made.
+    /// the picture only copies them. Whoever changes the pixels in place calls <see cref="PixelsChanged"/>.
     /// </summary>
     public MipChain Mipmaps() => mipmaps ??= MipChain.Build(this);
+
+    /// <summary>Says the pixels were changed in place: the mipmaps are made again when next asked for.</summary>
+    public void PixelsChanged() => mipmaps = null;
 
     /// <summary>True once <see cref="Mipmaps"/> has been made.</summary>
     public bool HasMipmaps => mipmaps is not null;

@@ -38,6 +38,37 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_not_asked_for_goes_after_the_trims_unless_something_still_holds_it()
+    {
+        var cache = new ArtCache(null, log);
+        var held = cache.Get(Key, Plate);
+        var other = Key with { Width = 32 };
+        MakeAndDrop(cache, other);
+        Assert.Equal(2, cache.Count);
+
+        for (var i = 0; i < ArtCache.KeepTrims; i++)
+        {
+            cache.Trim();
+        }
+
+        GC.Collect();
+        Assert.Equal(2, cache.Count);
+
+        // one more trim lets both go: the dropped one is forgotten, the held one is still served
+        cache.Trim();
+        GC.Collect();
+        Assert.Equal(1, cache.Trim());
+        Assert.Same(held, cache.Get(Key, () => throw new InvalidOperationException("a held picture must not be drawn again")));
+        cache.Get(other, Plate32);
+        Assert.Equal(3, cache.RenderCount);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void MakeAndDrop(ArtCache cache, ArtKey key) => cache.Get(key, Plate32);
+
+    private static ImageData Plate32() => ButtonPlate.Render(32, Key.Height, ButtonLook.Hover);
+
+    [Fact]
     public void Keys_differing_in_any_field_are_kept_apart()
     {
         ArtKey[] keys = [Key, Key with { Drawing = "other" }, Key with { Parameters = "look=2" }, Key with { Width = 25 }, Key with { Height = 17 }];

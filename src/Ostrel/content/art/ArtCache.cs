@@ -6,13 +6,21 @@ namespace Ostrel.Content.Art;
 /// <summary>
 /// Keeps rasterised art in memory and, when given a folder, as PNG files there, so a warm start decodes
 /// instead of drawing. A bad file is drawn again; a folder that cannot be written leaves the cache memory-only.
+/// Memory holds what is in use: a picture not asked for over the last <see cref="KeepTrims"/> calls of
+/// <see cref="Trim"/> is kept only as long as something else (a sprite drawing it) still holds it, so sizes left
+/// behind by resizing and zooming go.
 /// </summary>
 public sealed class ArtCache
 {
     /// <summary>Bump whenever any drawing changes its look, so stale files on players' disks are ignored.</summary>
     public const int ContentVersion = 1;
 
-    private readonly Dictionary<ArtKey, ImageData> memory = [];
+    /// <summary>Trims a picture stays held after it was last asked for.</summary>
+    public const int KeepTrims = 2;
+
+    private readonly Dictionary<ArtKey, Entry> memory = [];
+    private readonly List<ArtKey> gone = [];
+    private int trims;
     private readonly Lock gate = new();
     private readonly EngineLog log;
     private string? folder;
@@ -38,12 +46,24 @@ public sealed class ArtCache
         return dir is null ? null : Path.Combine(dir, $"{key.Drawing}-{key.Hash()}.png");
     }
 
+    /// <summary>Pictures in memory: those held, and those let go that something still holds.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (gate)
+            {
+                return memory.Count;
+            }
+        }
+    }
+
     /// <summary>The picture for <paramref name="key"/>: from memory, else from disk, else from <paramref name="render"/>.</summary>
     public ImageData Get(ArtKey key, Func<ImageData> render)
     {
         lock (gate)
         {
-            if (memory.TryGetValue(key, out var known))
+            if (Known(key) is { } known)
             {
                 return known;
             }
@@ -67,14 +87,66 @@ public sealed class ArtCache
 
         lock (gate)
         {
-            if (memory.TryGetValue(key, out var raced))
+            if (Known(key) is { } raced)
             {
                 return raced;
             }
 
-            memory[key] = image;
+            memory[key] = new Entry(image, trims);
             return image;
         }
+    }
+
+    /// <summary>
+    /// Lets go of the pictures not asked for over the last <see cref="KeepTrims"/> trims, and forgets those let go
+    /// that nothing holds any more; called every few seconds. Returns the pictures left in memory.
+    /// </summary>
+    public int Trim()
+    {
+        lock (gate)
+        {
+            trims++;
+            foreach (var (key, entry) in memory)
+            {
+                if (trims - entry.LastAsked > KeepTrims)
+                {
+                    entry.Held = null;
+                }
+
+                if (entry.Held is null && !entry.Weak.TryGetTarget(out _))
+                {
+                    gone.Add(key);
+                }
+            }
+
+            foreach (var key in gone)
+            {
+                memory.Remove(key);
+            }
+
+            gone.Clear();
+            return memory.Count;
+        }
+    }
+
+    // under the gate: the picture if it is still about, held again now that it is asked for
+    private ImageData? Known(ArtKey key)
+    {
+        if (!memory.TryGetValue(key, out var entry))
+        {
+            return null;
+        }
+
+        var image = entry.Held;
+        if (image is null && !entry.Weak.TryGetTarget(out image))
+        {
+            memory.Remove(key);
+            return null;
+        }
+
+        entry.Held = image;
+        entry.LastAsked = trims;
+        return image;
     }
 
     /// <summary>Forgets the in-memory copies; files on disk stay.</summary>
@@ -140,6 +212,15 @@ public sealed class ArtCache
                 log.Warning($"art cache: cannot write to {Path.GetDirectoryName(path)} ({e.Message}); keeping art in memory only");
             }
         }
+    }
+
+    private sealed class Entry(ImageData image, int asked)
+    {
+        public ImageData? Held { get; set; } = image;
+
+        public WeakReference<ImageData> Weak { get; } = new(image);
+
+        public int LastAsked { get; set; } = asked;
     }
 
     private static void TryDelete(string path)
