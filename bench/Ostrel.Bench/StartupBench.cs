@@ -71,10 +71,16 @@ internal static partial class StartupBench
 
     private static string BenchDll => typeof(StartupBench).Assembly.Location;
 
-    /// <summary>The game build to time ("game") and, with --before DIR, an earlier one ("before").</summary>
+    /// <summary>
+    /// The game build to time ("game": the Release build, or the folder --game names, such as the published game)
+    /// and, with --before DIR, an earlier one ("before").
+    /// </summary>
     private static List<(string Name, string Dll)>? Builds(string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Ostrel.Desktop", "bin", "Release", "net10.0", "Ostrel.Desktop.dll");
+        var g = Array.IndexOf(args, "--game");
+        var dll = g >= 0 && g + 1 < args.Length
+            ? Path.Combine(args[g + 1], "Ostrel.Desktop.dll")
+            : Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Ostrel.Desktop", "bin", "Release", "net10.0", "Ostrel.Desktop.dll");
         if (!File.Exists(dll))
         {
             Console.Error.WriteLine($"build the desktop game first: dotnet build -c Release src/Ostrel.Desktop ({Path.GetFullPath(dll)} is missing)");

@@ -22,6 +22,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
     private ScriptRunner? runner;
     private TraceWriter? trace;
     private string? pendingScreenshot;
+    private ArtCache? art;
 
     public int RunHeadless()
     {
@@ -197,7 +198,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         var browser = new DesktopBrowser(log);
         world.SetService<IBrowser>(trace is null ? browser : new TracedBrowser(browser, url => trace.Write("url", "url", url)));
         world.SetService<IGameServices>(new LocalGameServices(world, settings, folders.Data.IsAvailable ? folders.Data.File(LocalGameServices.LeaderboardFileName) : null));
-        var art = new ArtCache(folders.Cache.IsAvailable ? Path.Combine(folders.Cache.Path, "art") : null, log);
+        art = new ArtCache(folders.Cache.IsAvailable ? Path.Combine(folders.Cache.Path, "art") : null, log);
         GameBootstrap.Install(world, settings, art, new SoundBank(), null, isDevice: !options.Host);
     }
 
@@ -215,6 +216,8 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 
     private void Finish(World world)
     {
+        // a picture still being written is drawn again next time if the wait runs out
+        art?.WaitForWrites(TimeSpan.FromSeconds(2));
         world.Prefs.Flush();
         trace?.Dispose();
     }

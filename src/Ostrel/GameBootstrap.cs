@@ -63,8 +63,8 @@ public static class GameBootstrap
         // ready by the time the intro hands over
         world.AddSystem(FramePhase.EndOfFrame, new PrepareAfterFrames(30, () => sounds.Prepare(SoundNames.MenuMusic)));
 
-        // what the weapon area first asks for, while the player is still in the menus: the handling sounds and the
-        // calls of the routines its behaviours begin by name
+        // what the weapon area first asks for, while the player is still in the menus: the handling sounds, the
+        // calls of the routines its behaviours begin by name and the builds of the lit cylinder
         world.AddSystem(FramePhase.EndOfFrame, new PrepareAfterFrames(90, () =>
         {
             foreach (var name in SoundBank.HandlingNames)
@@ -73,6 +73,7 @@ public static class GameBootstrap
             }
 
             _ = Task.Run(PrepareRoutines);
+            _ = CylinderMesh.WarmAsync();
         }));
         if (startScene is not null)
         {

@@ -28,6 +28,7 @@ public sealed class ArtCacheTests : IDisposable
         var drawn = first.Get(Key, Plate);
         Assert.Same(drawn, first.Get(Key, Plate));
         Assert.Equal(1, first.RenderCount);
+        Assert.True(first.WaitForWrites(TimeSpan.FromSeconds(30)));
         Assert.True(File.Exists(first.FilePath(Key)));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
 
@@ -99,10 +100,12 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(1, cache.RenderCount);
         Assert.Equal(Plate().Rgba, image.Rgba);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("damaged", StringComparison.Ordinal));
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(30)));
 
         var again = new ArtCache(folder, log);
         again.Get(Key, Plate);
         Assert.Equal(0, again.RenderCount);
+        Assert.True(again.WaitForWrites(TimeSpan.FromSeconds(30)));
     }
 
     [Fact]
@@ -116,6 +119,7 @@ public sealed class ArtCacheTests : IDisposable
         var image = cache.Get(Key, Plate);
         Assert.Equal((Key.Width, Key.Height), (image.Width, image.Height));
         Assert.Equal(1, cache.RenderCount);
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(30)));
     }
 
     [Fact]
@@ -127,7 +131,9 @@ public sealed class ArtCacheTests : IDisposable
 
         var cache = new ArtCache(Path.Combine(blocker, "art"), log);
         var a = cache.Get(Key, Plate);
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(30)));
         var b = cache.Get(Key with { Parameters = "look=2" }, Plate);
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(30)));
         Assert.Same(a, cache.Get(Key, Plate));
         Assert.NotNull(b);
         Assert.Equal(2, cache.RenderCount);
@@ -147,6 +153,7 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Same(hammer, cache.Part(3, "hammer", 200));
         Assert.NotEqual(live.Rgba, spent.Rgba);
         Assert.Equal(4, cache.RenderCount);
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(30)));
         Assert.Equal(4, Directory.GetFiles(folder, "*.png").Length);
         Assert.Equal(RevolverArt.RenderAssembled(3, 200).Rgba, new ArtCache(folder, log).Assembled(3, 200).Rgba);
     }

@@ -21,6 +21,9 @@ public sealed class ArtCache
     private readonly Dictionary<ArtKey, Entry> memory = [];
     private readonly List<ArtKey> gone = [];
     private int trims;
+
+    // files are written one after another on a worker, so that whoever asked for a picture has it at once
+    private Task writes = Task.CompletedTask;
     private readonly Lock gate = new();
     private readonly EngineLog log;
     private string? folder;
@@ -79,7 +82,7 @@ public sealed class ArtCache
                 throw new InvalidOperationException($"{key} rendered as {image.Width}x{image.Height}");
             }
 
-            Store(key, image);
+            StoreSoon(key, image);
         }
 
         // made here, on the thread that drew or read the picture, so the window only copies them when it uploads
@@ -149,6 +152,18 @@ public sealed class ArtCache
         return image;
     }
 
+    /// <summary>Waits (at most <paramref name="timeout"/>) for the files still being written; true when none is left.</summary>
+    public bool WaitForWrites(TimeSpan timeout)
+    {
+        Task pending;
+        lock (gate)
+        {
+            pending = writes;
+        }
+
+        return pending.Wait(timeout);
+    }
+
     /// <summary>Forgets the in-memory copies; files on disk stay.</summary>
     public void ClearMemory()
     {
@@ -180,6 +195,19 @@ public sealed class ArtCache
         {
             log.Warning($"art cache: cannot read {Path.GetFileName(path)} ({e.Message}), drawing {key} again");
             return null;
+        }
+    }
+
+    private void StoreSoon(ArtKey key, ImageData image)
+    {
+        if (!UsesDisk)
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            writes = writes.ContinueWith(_ => Store(key, image), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
 

@@ -22,14 +22,13 @@ public sealed class CylinderDetail : Behaviour
     public static float PixelsPerUnit(Matrix4x4 localToWorld, Matrix4x4 viewProjection, int screenWidth, int screenHeight)
     {
         var toClip = localToWorld * viewProjection;
-        var most = 0f;
-        foreach (var axis in (ReadOnlySpan<Vector4>)[Vector4.UnitX, Vector4.UnitY, Vector4.UnitZ])
-        {
-            var v = Vector4.Transform(axis, toClip);
-            most = MathF.Max(most, new Vector2(v.X * screenWidth / 2f, v.Y * screenHeight / 2f).Length());
-        }
+        var half = new Vector2(screenWidth / 2f, screenHeight / 2f);
 
-        return most;
+        // the rows of the matrix are where the object's own axes go
+        var x = new Vector2(toClip.M11, toClip.M12) * half;
+        var y = new Vector2(toClip.M21, toClip.M22) * half;
+        var z = new Vector2(toClip.M31, toClip.M32) * half;
+        return MathF.Max(x.Length(), MathF.Max(y.Length(), z.Length()));
     }
 
     protected override void OnFirstFrame() => mesh = GetComponent<MeshRenderer>();

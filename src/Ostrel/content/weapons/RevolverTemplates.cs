@@ -36,7 +36,6 @@ public static partial class RevolverTemplates
     public static void Install(World world, GameContent content)
     {
         ArgumentNullException.ThrowIfNull(world);
-        _ = CylinderMesh.WarmAsync();
         for (var m = 0; m < main_init.ModelCount; m++)
         {
             var model = m;

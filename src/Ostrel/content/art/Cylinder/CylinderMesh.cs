@@ -33,6 +33,9 @@ public static partial class CylinderMesh
     /// <summary>How many builds there are, from the coarsest to one for a cylinder far larger than any window shows.</summary>
     public const int Levels = 6;
 
+    // a build asked of a worker, so it is asked once
+    private static readonly int[] Asked = new int[Levels];
+
     private static readonly Lazy<Mesh>[] Built = [.. Enumerable.Range(0, Levels).Select(level => new Lazy<Mesh>(() => Create(level)))];
 
     /// <summary>The build for a cylinder seen at <paramref name="pixelsPerInch"/>: the coarsest one made for at least that many.</summary>
@@ -70,23 +73,35 @@ public static partial class CylinderMesh
 
         for (var d = 1; d < Levels; d++)
         {
-            foreach (var level in new[] { want + d, want - d })
+            var level = Made(want + d) ? want + d : Made(want - d) ? want - d : -1;
+            if (level >= 0)
             {
-                if (level is >= 0 and < Levels && Built[level].IsValueCreated)
-                {
-                    _ = Task.Run(() => Built[want].Value);
-                    return Built[level].Value;
-                }
+                BuildSoon(want);
+                return Built[level].Value;
             }
         }
 
         return Built[want].Value;
     }
 
-    /// <summary>Makes every build that a window can ask for, on a worker, so the weapon area never waits for one.</summary>
+    // apart from the look-up, so that its closure is only made when a worker is really asked
+    private static void BuildSoon(int level)
+    {
+        if (Interlocked.Exchange(ref Asked[level], 1) == 0)
+        {
+            _ = Task.Run(() => Built[level].Value);
+        }
+    }
+
+    private static bool Made(int level) => level is >= 0 and < Levels && Built[level].IsValueCreated;
+
+    /// <summary>
+    /// Makes the builds that windows up to full HD ask for at every zoom level, on a worker, so the weapon area
+    /// never waits for one; a larger window has its finer build made when it first asks.
+    /// </summary>
     public static Task WarmAsync() => Task.Run(() =>
     {
-        for (var level = 0; level < Levels - 1; level++)
+        for (var level = 0; level <= LevelFor(300f); level++)
         {
             _ = Built[level].Value;
         }
