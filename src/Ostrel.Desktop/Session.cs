@@ -23,6 +23,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
     private TraceWriter? trace;
     private string? pendingScreenshot;
     private ArtCache? art;
+    private SoundBank? sounds;
 
     public int RunHeadless()
     {
@@ -199,7 +200,8 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         world.SetService<IBrowser>(trace is null ? browser : new TracedBrowser(browser, url => trace.Write("url", "url", url)));
         world.SetService<IGameServices>(new LocalGameServices(world, settings, folders.Data.IsAvailable ? folders.Data.File(LocalGameServices.LeaderboardFileName) : null));
         art = new ArtCache(folders.Cache.IsAvailable ? Path.Combine(folders.Cache.Path, "art") : null, log);
-        GameBootstrap.Install(world, settings, art, new SoundBank(), null, isDevice: !options.Host);
+        sounds = new SoundBank(files: folders.Cache.IsAvailable ? new SoundFiles(Path.Combine(folders.Cache.Path, "sounds"), log) : null);
+        GameBootstrap.Install(world, settings, art, sounds, null, isDevice: !options.Host);
     }
 
     private void TakeScreenshot(RaylibWindow window)
@@ -218,6 +220,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
     {
         // a picture still being written is drawn again next time if the wait runs out
         art?.WaitForWrites(TimeSpan.FromSeconds(2));
+        sounds?.Files?.WaitForWrites(TimeSpan.FromSeconds(2));
         world.Prefs.Flush();
         trace?.Dispose();
     }
