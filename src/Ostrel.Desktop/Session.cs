@@ -205,6 +205,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 
     private void Finish(World world)
     {
+        world.End();
         world.Prefs.Flush();
         trace?.Dispose();
     }
