@@ -25,6 +25,7 @@ public sealed partial class gunempty
     protected override void OnFirstFrame()
     {
         animRun = false;
+        Ejecting = false;
         anime = gunobj?.GetComponent<Animator>();
         anime2 = emptyobj?.GetComponent<Animator>();
         ownAudio = GetComponent<AudioSource>();
