@@ -50,6 +50,9 @@ public sealed class LocalGameServicesTests : IDisposable
     [InlineData("   ", "  ", "Player")]
     [InlineData("", null, "Player")]
     [InlineData("Ana\u0007\tMaric\n", "x", "AnaMaric")]
+    [InlineData("Mira\u202Eortep", "x", "Miraortep")]
+    [InlineData("\u2067Ana\u2069 \u200Fi\u200E\u061C", "x", "Ana i")]
+    [InlineData("\u202B\u202C", "jovana", "jovana")]
     [InlineData("", "a-very-long-user-name-of-a-build-machine", "a-very-long-user-name-of")]
     public void The_profile_is_named_from_the_settings_then_the_system_user_printable_and_short(string setting, string? system, string expected)
     {
