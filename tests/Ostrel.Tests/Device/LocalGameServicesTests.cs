@@ -159,6 +159,18 @@ public sealed class LocalGameServicesTests : IDisposable
     }
 
     [Fact]
+    public void A_temporary_file_left_by_a_killed_save_is_removed_when_the_leaderboard_is_read()
+    {
+        var leftover = System.IO.Path.Combine(dir, "." + LocalGameServices.LeaderboardFileName + ".k1ll3d.tmp");
+        System.IO.File.WriteAllText(leftover, "{\"format\":1,\"lead");
+        var services = SignedIn();
+        services.ReportScore(Board, 5);
+
+        Assert.False(System.IO.File.Exists(leftover));
+        Assert.Equal([LocalGameServices.LeaderboardFileName], Directory.GetFiles(dir).Select(System.IO.Path.GetFileName));
+    }
+
+    [Fact]
     public void The_readable_entries_of_a_partly_damaged_file_are_kept()
     {
         System.IO.File.WriteAllText(File, """
