@@ -30,7 +30,8 @@ public sealed class ScriptRunner : IInputSource
     /// <summary>Asked to save a screenshot at the end of the current frame.</summary>
     public Action<string>? Screenshot { get; set; }
 
-    public bool Finished => next >= commands.Count && !releaseNextFrame;
+    /// <summary>Every command has run, a closing wait has passed and a press has been released.</summary>
+    public bool Finished => next >= commands.Count && !releaseNextFrame && world.Time.Time >= waitUntil;
 
     /// <summary>Set when a command could not be carried out; the host stops with exit code 2.</summary>
     public ScriptException? Error { get; private set; }
