@@ -191,6 +191,11 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         world.SetService<IBrowser>(trace is null ? browser : new TracedBrowser(browser, url => trace.Write("url", "url", url)));
         world.SetService<IGameServices>(new LocalGameServices(world, settings, folders.Data.IsAvailable ? folders.Data.File(LocalGameServices.LeaderboardFileName) : null));
         InstallCameras(world);
+        if (folders.Data.IsAvailable)
+        {
+            world.SetService(new PictureFolder(folders.Data.Path, PictureDecoder.Decode));
+        }
+
         var art = new ArtCache(folders.Cache.IsAvailable ? Path.Combine(folders.Cache.Path, "art") : null, log);
         GameBootstrap.Install(world, settings, art, new SoundBank(), null, isDevice: !options.Host);
     }
