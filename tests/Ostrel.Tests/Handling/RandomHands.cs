@@ -11,7 +11,8 @@ namespace Ostrel.Tests.Handling;
 /// <summary>
 /// Random pointer and key events over the weapon area from a fixed seed: presses, drags and releases biased towards
 /// the weapon's parts and the gun menu, a cartridge or the clip carried onto the cylinder's face, the shortcut keys
-/// (never the back key), now and then the slow-motion setting (its lowest step too) and the window's shape. Each call of <see cref="Act"/> makes up to four events and runs a frame.
+/// (never the back key), now and then the slow-motion setting (its lowest step too) and the window's shape. Each
+/// call of <see cref="Act"/> makes a few events and runs a frame or more.
 /// </summary>
 internal sealed class RandomHands
 {
