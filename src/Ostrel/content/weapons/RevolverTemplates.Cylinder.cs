@@ -25,7 +25,7 @@ public static partial class RevolverTemplates
         var plan = b.Plan;
         var chamber = b.Child(gun, "chamber", Vector3.Zero);
         var side = b.Child(chamber, "side", Vector3.Zero);
-        b.Part(side, "crane", "crane", OrderCrane);
+        var crane = b.Part(side, "crane", "crane", OrderCrane);
         b.Part(side, "ejectorRod", "ejectorRod", OrderRod);
 
         var cylinder = b.Child(side, "cylinder", plan.At(new Vector2(G.CylinderRear / 2f, G.CylinderAxisY), -0.02f));
@@ -43,7 +43,12 @@ public static partial class RevolverTemplates
 
         var face = BuildFace(b, chamber);
         ejector = BuildEjector(b, face, gun);
-        Builder.Animate(chamber, "chamberstop", Clips.CylinderStates(plan));
+        Builder.Animate(chamber, "chamberstop", Clips.CylinderStates());
+        var swing = chamber.AddComponent<CraneSwing>();
+        swing.side = side.Transform;
+        swing.crane = crane.GameObject.Transform;
+        swing.face = face.Transform;
+        swing.drop = Clips.Drop(plan);
         return chamber;
     }
 
