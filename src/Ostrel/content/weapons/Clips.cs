@@ -169,7 +169,10 @@ internal static partial class Clips
         new ClipBuilder("chamberBack", CraneSwing.InSeconds).Build(),
     ];
 
-    /// <summary>Rounds and cases leave the chambers one after another, coming towards the player as they fall.</summary>
+    /// <summary>
+    /// Loose rounds and cases leave the chambers one after another, coming towards the player as they fall; a moon
+    /// clip leaves in one piece. Which of them are seen is <see cref="EjectedCases"/>'s choice.
+    /// </summary>
     public static AnimationClip[] CaseStates(GunPlan plan)
     {
         var fly = new ClipBuilder("emptyanim", 1.32f);
@@ -178,23 +181,49 @@ internal static partial class Clips
         {
             var path = $"case{n}/body";
             var start = 0.27f + (0.07f * (n - 1));
+
+            // the sixth is out of sight by 1.24 s, before the ejector plays this clip once more at 1.32 s
+            const float Flight = 0.62f;
             var side = plan.Units(((n % 3) - 1) * 0.45f);
             var fall = -plan.Units(4.2f + (0.3f * (n % 2)));
             fly.Key(path, P.PositionX, 0f, 0f).Key(path, P.PositionX, start, 0f)
-                .Key(path, P.PositionX, start + 0.7f, side, K.Smooth);
+                .Key(path, P.PositionX, start + Flight, side, K.Smooth);
             fly.Key(path, P.PositionY, 0f, 0f).Key(path, P.PositionY, start, 0f)
                 .Key(path, P.PositionY, start + 0.12f, plan.Units(0.35f), K.Smooth)
-                .Key(path, P.PositionY, start + 0.7f, fall, K.Smooth);
-            fly.Key(path, P.RotationZ, 0f, 0f).Key(path, P.RotationZ, start, 0f).Key(path, P.RotationZ, start + 0.7f, (n % 2 == 0 ? 1 : -1) * 150f);
+                .Key(path, P.PositionY, start + Flight, fall, K.Smooth);
+            fly.Key(path, P.RotationZ, 0f, 0f).Key(path, P.RotationZ, start, 0f).Key(path, P.RotationZ, start + Flight, (n % 2 == 0 ? 1 : -1) * 150f);
             fly.Key(path, P.ScaleX, 0f, 1f).Key(path, P.ScaleX, start, 1f).Key(path, P.ScaleX, start + 0.5f, 1.45f, K.Smooth);
             fly.Key(path, P.ScaleY, 0f, 1f).Key(path, P.ScaleY, start, 1f).Key(path, P.ScaleY, start + 0.5f, 1.45f, K.Smooth);
-            fly.Key(path, P.ColorA, 0f, 1f).Key(path, P.ColorA, start + 0.45f, 1f).Key(path, P.ColorA, start + 0.7f, 0f);
+            fly.Key(path, P.ColorA, 0f, 1f).Key(path, P.ColorA, start + 0.4f, 1f).Key(path, P.ColorA, start + Flight, 0f);
             rest.Key(path, P.PositionX, 0f, 0f).Key(path, P.PositionY, 0f, 0f).Key(path, P.RotationZ, 0f, 0f)
                 .Key(path, P.ScaleX, 0f, 1f).Key(path, P.ScaleY, 0f, 1f).Key(path, P.ColorA, 0f, 1f);
         }
 
+        // a moon clip leaves as one piece with all it holds, as the first chamber would: up off the face, then down
+        const float ClipStart = 0.27f;
+        const string ClipPath = "clip";
+        fly.Key(ClipPath, P.PositionX, 0f, 0f).Key(ClipPath, P.PositionX, ClipStart, 0f)
+            .Key(ClipPath, P.PositionX, ClipStart + 0.65f, plan.Units(0.5f), K.Smooth);
+        fly.Key(ClipPath, P.PositionY, 0f, 0f).Key(ClipPath, P.PositionY, ClipStart, 0f)
+            .Key(ClipPath, P.PositionY, ClipStart + 0.14f, plan.Units(0.3f), K.Smooth)
+            .Key(ClipPath, P.PositionY, ClipStart + 0.65f, -plan.Units(4.6f), K.Smooth);
+        fly.Key(ClipPath, P.RotationZ, 0f, 0f).Key(ClipPath, P.RotationZ, ClipStart, 0f).Key(ClipPath, P.RotationZ, ClipStart + 0.65f, -40f);
+        fly.Key(ClipPath, P.ScaleX, 0f, 1f).Key(ClipPath, P.ScaleX, ClipStart, 1f).Key(ClipPath, P.ScaleX, ClipStart + 0.45f, 1.35f, K.Smooth);
+        fly.Key(ClipPath, P.ScaleY, 0f, 1f).Key(ClipPath, P.ScaleY, ClipStart, 1f).Key(ClipPath, P.ScaleY, ClipStart + 0.45f, 1.35f, K.Smooth);
+        rest.Key(ClipPath, P.PositionX, 0f, 0f).Key(ClipPath, P.PositionY, 0f, 0f).Key(ClipPath, P.RotationZ, 0f, 0f)
+            .Key(ClipPath, P.ScaleX, 0f, 1f).Key(ClipPath, P.ScaleY, 0f, 1f);
+        foreach (var part in ClipParts)
+        {
+            var path = ClipPath + "/turn/" + part;
+            fly.Key(path, P.ColorA, 0f, 1f).Key(path, P.ColorA, ClipStart + 0.45f, 1f).Key(path, P.ColorA, ClipStart + 0.65f, 0f);
+            rest.Key(path, P.ColorA, 0f, 1f);
+        }
+
         return [rest.Build(), fly.Build()];
     }
+
+    /// <summary>The pictures of the thrown moon clip: its star and the six heads it holds.</summary>
+    public static readonly string[] ClipParts = ["plate", "head1", "head2", "head3", "head4", "head5", "head6"];
 
     public static AnimationClip[] SmokeStates(GunPlan plan) =>
     [

@@ -105,6 +105,14 @@ internal sealed class GunSprites(GameContent content, GunPlan plan)
             new Vector2(0.5f), gw => (plan.FacePixels(gw), plan.FacePixels(gw)), gw => MoonClipDrawing.RenderRear(CartridgeLook.Live, plan.FacePixels(gw)));
     }
 
+    /// <summary>The moon clip's star without its cartridges, as large as the shown face: the clip thrown out with what it holds.</summary>
+    public GunArtSprite MoonClipPlate()
+    {
+        var plan = Plan;
+        return new GunArtSprite("moonclip-plate", Art, "moonclip-rear", "look=plate", plan.GunInches, new Vector2(GunPlan.FaceInches), plan.UnitsPerInch,
+            new Vector2(0.5f), gw => (plan.FacePixels(gw), plan.FacePixels(gw)), gw => MoonClipDrawing.RenderPlate(plan.FacePixels(gw)));
+    }
+
     /// <summary>A puff of powder smoke.</summary>
     public GunArtSprite Smoke()
     {
@@ -140,6 +148,7 @@ internal sealed class GunSprites(GameContent content, GunPlan plan)
         At(Chamber(ChamberState.Spent));
         At(CartridgeSide());
         At(MoonClip());
+        At(MoonClipPlate());
         At(Smoke());
         ChamberShadow();
     }

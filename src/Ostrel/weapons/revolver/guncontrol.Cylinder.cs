@@ -32,6 +32,7 @@ public sealed partial class guncontrol
         yield return MoonSeat;
         moonPending = false;
         FillAllChambers(playSeat: true);
+        ClipInCylinder = true;
         barell = false;
         moontrig = false;
     }
@@ -44,6 +45,7 @@ public sealed partial class guncontrol
         {
             moonPending = false;
             FillAllChambers(playSeat: false);
+            ClipInCylinder = true;
             barell = false;
             moontrig = false;
         }
@@ -67,8 +69,13 @@ public sealed partial class guncontrol
         yield return EjectStep;
         for (var n = 1; n <= 5; n++)
         {
-            Show(Head(n), false);
-            Show(FiredMark(n), false);
+            // a moon clip takes all six heads out with it at once; loose ones leave one after another
+            for (var m = n; m <= (ClipInCylinder ? 6 : n); m++)
+            {
+                Show(Head(m), false);
+                Show(FiredMark(m), false);
+            }
+
             yield return EjectStep;
         }
 
@@ -90,5 +97,6 @@ public sealed partial class guncontrol
         barell = false;
         metakint = 0;
         brojacmetkova = 0;
+        ClipInCylinder = false;
     }
 }

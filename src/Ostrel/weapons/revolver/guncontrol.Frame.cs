@@ -37,6 +37,7 @@ public sealed partial class guncontrol
             SetChamberState(n, 0);
         }
 
+        ClipInCylinder = false;
         barell = false;
     }
 

@@ -65,6 +65,9 @@ public sealed partial class guncontrol
     /// <summary>Shots since the last advertisement, counted by the shot sound.</summary>
     public static int NoOfShots { get => S.NoOfShots; set => S.NoOfShots = value; }
 
+    /// <summary>The cylinder was filled from a moon clip, which still holds its rounds or cases until they are ejected.</summary>
+    internal static bool ClipInCylinder { get => S.clipIn; private set => S.clipIn = value; }
+
     private static Statics S => World.Current.State<Statics>();
 
     private sealed class Statics
@@ -88,5 +91,6 @@ public sealed partial class guncontrol
         public bool emptytrig;
         public int P;
         public int NoOfShots;
+        public bool clipIn;
     }
 }

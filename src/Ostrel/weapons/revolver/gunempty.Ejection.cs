@@ -108,6 +108,19 @@ public sealed partial class gunempty
     {
         var cases = ChambersIn(2);
         brojac += cases;
+        if (guncontrol.ClipInCylinder)
+        {
+            // a moon clip leaves as one piece and lands as one: a single fall for all it holds
+            yield return FirstSpentFalls;
+            yield return BetweenFalls;
+            if (ClipFall is not null)
+            {
+                ownAudio?.PlayOneShot(ClipFall);
+            }
+
+            yield break;
+        }
+
         yield return FirstSpentFalls;
         for (var played = 0; played < cases; played++)
         {
@@ -120,6 +133,11 @@ public sealed partial class gunempty
     {
         var rounds = ChambersIn(1);
         brojac2 += rounds;
+        if (guncontrol.ClipInCylinder)
+        {
+            yield break;
+        }
+
         yield return FirstLiveFalls;
         for (var played = 0; played < rounds; played++)
         {
