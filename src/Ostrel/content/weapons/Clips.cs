@@ -242,15 +242,13 @@ internal static partial class Clips
     /// </summary>
     public static AnimationClip[] CartridgeGoingIn(GunPlan plan)
     {
-        // the load turns the cylinder on by one chamber first: the round goes into the chamber right of the top one
-        var next = G.ChamberOnFace(1) * GunPlan.FaceMagnification;
-        var top = new Vector2(plan.Units(next.X), plan.Units(next.Y));
+        var top = RoundSeat(plan);
         var high = top + new Vector2(plan.Units(1.3f), plan.Units(1.7f));
         return
         [
             new ClipBuilder("metakIdle", 0.05f).Active("round", 0f, false).Build(),
             Going("metakload", "round", high, top, 0.33f, 0.8f, 1.3f),
-            Going("metakloadShort", "round", top + new Vector2(0f, plan.Units(0.12f)), top, 0.09f, 0.11f, 1.18f),
+            Going("metakloadShort", "round", top + new Vector2(0f, plan.Units(0.12f)), top, 0.09f, 0.11f, 1.18f, fadesIn: true),
         ];
     }
 
@@ -262,17 +260,32 @@ internal static partial class Clips
         [
             new ClipBuilder("mooniddle", 0.05f).Active("clip", 0f, false).Build(),
             Going("moonload", "clip", high, Vector2.Zero, 0.33f, 0.9f, 1.22f),
-            Going("moonloadShort", "clip", new Vector2(0f, plan.Units(0.1f)), Vector2.Zero, 0.09f, 0.1f, 1.12f),
+            Going("moonloadShort", "clip", new Vector2(0f, plan.Units(0.1f)), Vector2.Zero, 0.09f, 0.1f, 1.12f, fadesIn: true),
         ];
     }
 
-    /// <summary>A piece shown from <paramref name="from"/> to <paramref name="to"/>, seated at <paramref name="seat"/>, hidden at <paramref name="gone"/>.</summary>
-    private static AnimationClip Going(string name, string path, Vector2 from, Vector2 to, float seat, float gone, float nearScale) =>
-        new ClipBuilder(name, gone + 0.02f)
+    /// <summary>
+    /// Where a single round goes in on the face, in the loaders' units: the load turns the cylinder on by one chamber
+    /// first, so it is the chamber right of the top one.
+    /// </summary>
+    public static Vector2 RoundSeat(GunPlan plan)
+    {
+        var next = G.ChamberOnFace(1) * GunPlan.FaceMagnification;
+        return new Vector2(plan.Units(next.X), plan.Units(next.Y));
+    }
+
+    /// <summary>
+    /// A piece shown from <paramref name="from"/> to <paramref name="to"/>, seated at <paramref name="seat"/>, hidden at
+    /// <paramref name="gone"/>. One that <paramref name="fadesIn"/> takes over from the piece the hand slides in.
+    /// </summary>
+    private static AnimationClip Going(string name, string path, Vector2 from, Vector2 to, float seat, float gone, float nearScale, bool fadesIn = false)
+    {
+        var b = new ClipBuilder(name, gone + 0.02f)
             .Active(path, 0f, true).Active(path, gone, false)
             .Smooth(path, P.PositionX, (0f, from.X), (seat, to.X))
             .Smooth(path, P.PositionY, (0f, from.Y), (seat, to.Y))
             .Smooth(path, P.ScaleX, (0f, nearScale), (seat, 1f))
-            .Smooth(path, P.ScaleY, (0f, nearScale), (seat, 1f))
-            .Build();
+            .Smooth(path, P.ScaleY, (0f, nearScale), (seat, 1f));
+        return (fadesIn ? b.Smooth(path, P.ColorA, (0f, 0f), (seat, 1f)) : b.Key(path, P.ColorA, 0f, 1f)).Build();
+    }
 }

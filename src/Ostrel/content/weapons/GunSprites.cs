@@ -67,6 +67,14 @@ internal sealed class GunSprites(GameContent content, GunPlan plan)
             [new SkiaSharp.SKColor((byte)(colour.R * 255), (byte)(colour.G * 255), (byte)(colour.B * 255), 255), SkiaSharp.SKColors.Transparent], null,
             0.5f);
 
+    /// <summary>A soft ring as wide as a chamber on the shown face, to mark a chamber.</summary>
+    public Sprite ChamberRing(string name, Color colour)
+    {
+        var c = new SkiaSharp.SKColor((byte)(colour.R * 255), (byte)(colour.G * 255), (byte)(colour.B * 255), 255);
+        return SoftDisc(name, new Vector2(0.5f), 0.5f, [SkiaSharp.SKColors.Transparent, c.WithAlpha(40), c, SkiaSharp.SKColors.Transparent], [0f, 0.5f, 0.78f, 1f],
+            2.5f * G.RimRadius * GunPlan.FaceMagnification);
+    }
+
     /// <summary>
     /// A radial gradient in a small square picture (centre and radius as shares of its side), <paramref name="inches"/>
     /// across on the gun; drawn once per cache.
