@@ -28,6 +28,9 @@ public sealed class DesktopOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>"test": two synthetic cameras in place of the machine's own.</summary>
+    public string? Camera { get; private set; }
+
     public const string Usage = """
         Usage: Ostrel [options]
           --data-dir DIR     preferences, caches, logs and analytics (default: the user's XDG folders)
@@ -39,6 +42,7 @@ public sealed class DesktopOptions
           --frames N         stop after N frames
           --screenshot FILE  with a window: save the last frame as PNG
           --size WxH         window size in pixels
+          --camera test      two synthetic cameras (front 640x480, rear 1280x720) in place of the machine's
           --help             this text
         """;
 
@@ -80,6 +84,9 @@ public sealed class DesktopOptions
                     break;
                 case "--size":
                     (o.Width, o.Height) = ParseSize(Value());
+                    break;
+                case "--camera":
+                    o.Camera = Value() is "test" ? "test" : throw new ArgumentException("--camera takes only 'test'");
                     break;
                 case "--help" or "-h":
                     o.ShowHelp = true;

@@ -19,9 +19,12 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 {
     private const string WidthKey = "desktop_window_width";
     private const string HeightKey = "desktop_window_height";
+    private const string TestCameraFront = "Test camera (front)";
+    private const string TestCameraRear = "Test camera (rear)";
     private ScriptRunner? runner;
     private TraceWriter? trace;
     private (string File, int Line)? pendingScreenshot;
+    private FlashCapCameraDevices? realCameras;
 
     /// <summary>The opened trace file (null: no trace).</summary>
     public Stream? TraceOutput { get; init; }
@@ -205,6 +208,12 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         var browser = new DesktopBrowser(log);
         world.SetService<IBrowser>(trace is null ? browser : new TracedBrowser(browser, url => trace.Write("url", "url", url)));
         world.SetService<IGameServices>(new LocalGameServices(world, settings, folders.Data.IsAvailable ? folders.Data.File(LocalGameServices.LeaderboardFileName) : null));
+        InstallCameras(world);
+        if (folders.Data.IsAvailable)
+        {
+            world.SetService(new PictureFolder(folders.Data.Path, PictureDecoder.Decode));
+        }
+
         var art = new ArtCache(folders.Cache.IsAvailable ? Path.Combine(folders.Cache.Path, "art") : null, log);
         GameBootstrap.Install(world, settings, art, new SoundBank(), null, isDevice: !options.Host);
     }
@@ -220,6 +229,24 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
                 runner?.Fail(shot.Line, $"screenshot {shot.File} could not be saved ({why})");
             }
         }
+    }
+
+    private void InstallCameras(World world)
+    {
+        if (options.Camera == "test")
+        {
+            // the front one takes a few frames to say its size, as real cameras do while they warm up
+            var synthetic = new FakeCameraDevices()
+                .Add(TestCameraFront, isFrontFacing: true, width: 640, height: 480, framesBeforePicture: 8)
+                .Add(TestCameraRear, isFrontFacing: false, width: 1280, height: 720, framesBeforePicture: 2);
+            world.SetService<ICameraDevices>(synthetic);
+            world.AddSystem(FramePhase.Input, synthetic);
+            return;
+        }
+
+        realCameras = new FlashCapCameraDevices(log);
+        world.SetService<ICameraDevices>(realCameras);
+        world.AddSystem(FramePhase.Input, realCameras);
     }
 
     /// <summary>Null when the picture was saved, else why not.</summary>
@@ -239,6 +266,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
     private int Finish(World world, int result)
     {
         world.Prefs.Flush();
+        realCameras?.Dispose();
         trace?.Dispose();
         return trace is { Stopped: true } && result == DesktopGame.ExitOk ? DesktopGame.ExitFailure : result;
     }
