@@ -113,7 +113,7 @@ public sealed partial class DragObjRev
         prstDole = false;
         var fits = (single && guncontrol.metakint < ChamberCount) || (moon && guncontrol.metakint <= 0);
         var goesIn = false;
-        if (entered && lockSC.locktrig && fits)
+        if (entered && MayGoIn && fits)
         {
             goesIn = !animRun;
             UbaciMetak();

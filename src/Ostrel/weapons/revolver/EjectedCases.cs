@@ -4,8 +4,8 @@ using Ostrel.Platform.Rendering;
 namespace Ostrel.Weapons.Revolver;
 
 /// <summary>
-/// The cases the ejector throws out. When an ejection starts (the ejector has counted what the cylinder holds) each
-/// case takes the place and the look of what sits in its chamber, live or spent; empty chambers throw nothing. The
+/// The cases the ejector throws out. When an ejection starts (the stroke has taken out what the cylinder held) each
+/// case takes the place and the look of what sat in its chamber, live or spent; empty chambers throw nothing. The
 /// flight itself is the "emptyanim" clip of this object's animator. A cylinder filled from a moon clip throws the
 /// clip out instead, as one piece carrying every round and case it holds.
 /// </summary>
@@ -84,7 +84,7 @@ public sealed class EjectedCases : Behaviour
     {
         flying = true;
         launchedAt = World.Time.Time;
-        var clipped = guncontrol.ClipInCylinder;
+        var clipped = guncontrol.ClipThrown;
         Show(clip, clipped);
         if (clipTurn is not null && heads[0]?.Parent is { } face)
         {
@@ -93,7 +93,7 @@ public sealed class EjectedCases : Behaviour
 
         for (var i = 0; i < 6; i++)
         {
-            var state = guncontrol.ChamberState(i + 1);
+            var state = guncontrol.ThrownState(i + 1);
             if (clipHeads[i] is { } held)
             {
                 held.Enabled = clipped && state != 0;
