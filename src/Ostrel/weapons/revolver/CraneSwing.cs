@@ -68,8 +68,14 @@ public sealed class CraneSwing : Behaviour
 
     protected override void OnFrame()
     {
-        var dt = World.Time.DeltaTime;
         var target = WantsOut ? 1f : 0f;
+        if (craneTurn == target && cylinderTurn == target)
+        {
+            // at rest: the pose is already on the parts
+            return;
+        }
+
+        var dt = World.Time.DeltaTime;
         var rate = dt / (target > craneTurn ? OutSeconds : InSeconds);
         craneTurn = target > craneTurn ? MathF.Min(target, craneTurn + rate) : MathF.Max(target, craneTurn - rate);
 
