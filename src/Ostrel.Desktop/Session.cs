@@ -265,6 +265,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
     /// <summary>Saves the preferences and closes the trace; a run whose trace stopped on the way does not end as a success.</summary>
     private int Finish(World world, int result)
     {
+        world.End();
         world.Prefs.Flush();
         realCameras?.Dispose();
         trace?.Dispose();
