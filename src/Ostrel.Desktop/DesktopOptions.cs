@@ -28,6 +28,9 @@ public sealed class DesktopOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>The engine's diagnostic lines on the console too, not only in the log file and the trace.</summary>
+    public bool Verbose { get; private set; }
+
     public const string Usage = """
         Usage: Ostrel [options]
           --data-dir DIR     preferences, caches, logs and analytics (default: the user's XDG folders)
@@ -39,6 +42,7 @@ public sealed class DesktopOptions
           --frames N         stop after N frames
           --screenshot FILE  with a window: save the last frame as PNG
           --size WxH         window size in pixels
+          --verbose          the engine's diagnostic lines on the console too (they are always in the log file)
           --help             this text
         """;
 
@@ -78,6 +82,9 @@ public sealed class DesktopOptions
                     break;
                 case "--size":
                     (o.Width, o.Height) = ParseSize(Value());
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--help" or "-h":
                     o.ShowHelp = true;

@@ -29,7 +29,11 @@ internal sealed class GameProcess
         return run;
     }
 
-    private static GameProcess RunOnce(string workDir, string? display, string[] args)
+    /// <summary>As <see cref="Run"/>, with the sound system left to speak for itself as on a player's machine.</summary>
+    public static GameProcess RunAsPlayed(string workDir, string? display, params string[] args) =>
+        RunOnce(workDir, display, args, quietSound: false);
+
+    private static GameProcess RunOnce(string workDir, string? display, string[] args, bool quietSound = true)
     {
         var dll = typeof(Desktop.DesktopGame).Assembly.Location;
         var trace = Path.Combine(workDir, "trace.jsonl");
@@ -50,7 +54,11 @@ internal sealed class GameProcess
         }
 
         // the machine may have no sound card; keep the audio library's complaints out of the way
-        psi.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
+        if (quietSound)
+        {
+            psi.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
+        }
+
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
