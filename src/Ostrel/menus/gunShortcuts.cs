@@ -18,7 +18,7 @@ namespace Ostrel.Menus;
 public sealed class gunShortcuts : Behaviour
 #pragma warning restore CS8981
 {
-    /// <summary>The keys in the order the tips overlay lists them, with what each does.</summary>
+    /// <summary>The keys in the order the tips overlay lists them, with what each does (F11 is the window's own).</summary>
     public static readonly (Key Key, string Label)[] Keys =
     [
         (Key.Space, "Space"),
@@ -30,6 +30,7 @@ public sealed class gunShortcuts : Behaviour
         (Key.M, "M"),
         (Key.Z, "Z"),
         (Key.Escape, "Esc"),
+        (Key.F11, "F11"),
     ];
 
     // Space as the gun menu's held fire button: the held message on the press and on every frame after
