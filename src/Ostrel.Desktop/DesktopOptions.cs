@@ -28,6 +28,9 @@ public sealed class DesktopOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>"test": two synthetic cameras in place of the machine's own.</summary>
+    public string? Camera { get; private set; }
+
     /// <summary>The engine's diagnostic lines on the console too, not only in the log file and the trace.</summary>
     public bool Verbose { get; private set; }
 
@@ -42,6 +45,7 @@ public sealed class DesktopOptions
           --frames N         stop after N frames
           --screenshot FILE  with a window: save the last frame as PNG
           --size WxH         window size in pixels
+          --camera test      two synthetic cameras (front 640x480, rear 1280x720) in place of the machine's
           --verbose          the engine's diagnostic lines on the console too (they are always in the log file)
           --help             this text
         """;
@@ -82,6 +86,9 @@ public sealed class DesktopOptions
                     break;
                 case "--size":
                     (o.Width, o.Height) = ParseSize(Value());
+                    break;
+                case "--camera":
+                    o.Camera = Value() is "test" ? "test" : throw new ArgumentException("--camera takes only 'test'");
                     break;
                 case "--verbose":
                     o.Verbose = true;

@@ -19,9 +19,12 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 {
     private const string WidthKey = "desktop_window_width";
     private const string HeightKey = "desktop_window_height";
+    private const string TestCameraFront = "Test camera (front)";
+    private const string TestCameraRear = "Test camera (rear)";
     private ScriptRunner? runner;
     private TraceWriter? trace;
     private string? pendingScreenshot;
+    private FlashCapCameraDevices? realCameras;
 
     public int RunHeadless()
     {
@@ -55,6 +58,13 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
                 log.Info("Headless run without --frames or --script: stopping after one frame");
                 break;
             }
+
+            if (options.Frames is null && runner is { Finished: true })
+            {
+                // nobody is there to play on once the script has run out
+                log.Info("Headless run: the script has run out of lines, stopping");
+                break;
+            }
         }
 
         if (pendingScreenshot is not null || options.ScreenshotFile is not null)
@@ -68,8 +78,10 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 
     public int RunWindow()
     {
-        var width = options.Width ?? Math.Max(RaylibWindow.MinWidth, prefs.GetInt(WidthKey, RaylibWindow.DefaultWidth));
-        var height = options.Height ?? Math.Max(RaylibWindow.MinHeight, prefs.GetInt(HeightKey, RaylibWindow.DefaultHeight));
+        // an explicit --size is taken as asked; the remembered one must fit the desktop it opens on now
+        var (width, height) = options is { Width: { } w, Height: { } h }
+            ? (w, h)
+            : RaylibWindow.FitRemembered(prefs.GetInt(WidthKey, RaylibWindow.DefaultWidth), prefs.GetInt(HeightKey, RaylibWindow.DefaultHeight));
         // the world and its content are built while the window opens, which takes the longest part of a start
         var building = Task.Run(() =>
         {
@@ -83,7 +95,12 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         RaylibWindow window;
         try
         {
-            window = new RaylibWindow(width, height, "Ostrel");
+            window = new RaylibWindow(width, height, "Ostrel", reason =>
+            {
+                // the graphics library does not come back from this: the game ends here, as it would have at a refusal found earlier
+                log.Error($"The game window cannot be opened: could not open the game window: {reason}");
+                Environment.Exit(DesktopGame.ExitFailure);
+            });
         }
         catch (InvalidOperationException e)
         {
@@ -189,6 +206,12 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         var browser = new DesktopBrowser(log);
         world.SetService<IBrowser>(trace is null ? browser : new TracedBrowser(browser, url => trace.Write("url", "url", url)));
         world.SetService<IGameServices>(new LocalGameServices(world, settings, folders.Data.IsAvailable ? folders.Data.File(LocalGameServices.LeaderboardFileName) : null));
+        InstallCameras(world);
+        if (folders.Data.IsAvailable)
+        {
+            world.SetService(new PictureFolder(folders.Data.Path, PictureDecoder.Decode));
+        }
+
         var art = new ArtCache(folders.Cache.IsAvailable ? Path.Combine(folders.Cache.Path, "art") : null, log);
         GameBootstrap.Install(world, settings, art, new SoundBank(), null, isDevice: !options.Host);
     }
@@ -205,9 +228,28 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         }
     }
 
+    private void InstallCameras(World world)
+    {
+        if (options.Camera == "test")
+        {
+            // the front one takes a few frames to say its size, as real cameras do while they warm up
+            var synthetic = new FakeCameraDevices()
+                .Add(TestCameraFront, isFrontFacing: true, width: 640, height: 480, framesBeforePicture: 8)
+                .Add(TestCameraRear, isFrontFacing: false, width: 1280, height: 720, framesBeforePicture: 2);
+            world.SetService<ICameraDevices>(synthetic);
+            world.AddSystem(FramePhase.Input, synthetic);
+            return;
+        }
+
+        realCameras = new FlashCapCameraDevices(log);
+        world.SetService<ICameraDevices>(realCameras);
+        world.AddSystem(FramePhase.Input, realCameras);
+    }
+
     private void Finish(World world)
     {
         world.Prefs.Flush();
+        realCameras?.Dispose();
         trace?.Dispose();
     }
 }

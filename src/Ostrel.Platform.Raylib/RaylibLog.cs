@@ -52,14 +52,31 @@ public static unsafe class RaylibLog
         alsaQuiet = true;
     }
 
+    /// <summary>Puts back the callback of <see cref="Attach"/> after another listener had raylib's reports for a while.</summary>
+    internal static void Restore() =>
+        Rl.SetTraceLogCallback(Volatile.Read(ref target) is null ? null : &OnRaylibLine);
+
+    /// <summary>One of raylib's reports, already formatted: into the engine log, or on the console when none is attached.</summary>
+    internal static void Forward(int level, string line)
+    {
+        var text = "raylib: " + line;
+        Volatile.Write(ref lastProblem, text);
+        if (Volatile.Read(ref target) is { } log)
+        {
+            log.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Info, text);
+        }
+        else
+        {
+            Console.WriteLine((level >= (int)TraceLogLevel.Error ? "ERROR: " : "WARNING: ") + line);
+        }
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnRaylibLine(int level, sbyte* format, sbyte* args)
     {
         try
         {
-            var text = "raylib: " + Logging.GetLogMessage((nint)format, (nint)args);
-            Volatile.Write(ref lastProblem, text);
-            Volatile.Read(ref target)?.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Info, text);
+            Forward(level, Logging.GetLogMessage((nint)format, (nint)args));
         }
         catch (Exception)
         {

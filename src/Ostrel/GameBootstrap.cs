@@ -43,7 +43,8 @@ public static class GameBootstrap
 
         if (world.TryGetService<IWebRequests>() is null)
         {
-            world.SetService<IWebRequests>(new HttpWebRequests(PictureDecoder.Decode, world.Log));
+            var timeout = settings.WebTimeoutSeconds > 0f ? TimeSpan.FromSeconds(settings.WebTimeoutSeconds) : HttpWebRequests.DefaultTimeout;
+            world.SetService<IWebRequests>(new HttpWebRequests(PictureDecoder.Decode, world.Log, timeout));
         }
 
         if (world.TryGetService<IGameServices>() is null)

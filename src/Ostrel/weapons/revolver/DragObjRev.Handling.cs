@@ -109,7 +109,7 @@ public sealed partial class DragObjRev
         held = false;
         prstDole = false;
         var fits = (single && guncontrol.metakint < ChamberCount) || (moon && guncontrol.metakint <= 0);
-        if (entered && lockSC.locktrig && fits)
+        if (entered && MayGoIn && fits)
         {
             UbaciMetak();
         }

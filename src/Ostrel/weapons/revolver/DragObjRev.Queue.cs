@@ -31,7 +31,7 @@ public sealed partial class DragObjRev
         }
 
         queuedLoads--;
-        if (!lockSC.locktrig || animRun || guncontrol.metakint >= ChamberCount)
+        if (!MayGoIn || animRun || guncontrol.metakint >= ChamberCount)
         {
             queuedLoads = 0;
             return;
