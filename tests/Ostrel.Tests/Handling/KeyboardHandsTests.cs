@@ -61,6 +61,20 @@ public sealed class KeyboardHandsTests
     }
 
     [Fact]
+    public void Space_tapped_with_the_pointer_resting_on_the_fire_button_is_still_one_pull()
+    {
+        var rig = SixRoundsIn(0);
+        rig.Host.Input.MoveTo(rig.ButtonPoint(HandlingRig.FireButton));
+        rig.Host.StepSeconds(3);
+        var from = rig.Sounds.Count;
+        rig.Host.Input.Tap(Key.Space);
+        rig.Host.StepSeconds(0.5);
+        Assert.Equal(1, rig.Count(SoundNames.Shot357, from));
+        Assert.Equal(0, rig.Count(SoundNames.SpentClick, from));
+        Assert.Equal(1, HandlingRig.States.Count(s => s == 2));
+    }
+
+    [Fact]
     public void Space_held_is_one_pull_and_its_release_lets_the_trigger_go()
     {
         var rig = SixRoundsIn(0);
