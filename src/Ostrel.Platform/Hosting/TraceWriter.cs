@@ -135,7 +135,7 @@ public sealed class TraceWriter : IDisposable, IFrameSystem
         {
             if (k != Key.None && world.Input.GetKeyDown(k))
             {
-                Write("input", "action", "key", "key", k.ToString().ToLowerInvariant());
+                Write("input", "action", "key", "key", Script.NameOf(k));
             }
         }
     }
