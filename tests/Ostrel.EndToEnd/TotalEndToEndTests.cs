@@ -5,7 +5,8 @@ namespace Ostrel.EndToEnd;
 /// <summary>Three shots in the weapon area and then the run ends there: the total on disk and the local leaderboard both count them.</summary>
 public sealed class TotalEndToEndTests : IDisposable
 {
-    private const string ThreeShots = """
+    /// <summary>From the intro into the weapon area, a moon clip in, and three shots from the gun menu's fire button.</summary>
+    internal const string ThreeShots = """
         wait 1.8
         press btn_Continue
         wait 3.5
@@ -54,10 +55,16 @@ public sealed class TotalEndToEndTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.Errors + run.Output);
         Assert.Equal(3, run.OfKind("sound").Count(s => s.GetProperty("clip").GetString() == "shot_357"));
-        var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "data", "config", "preferences.json"))).RootElement;
+        AssertTotalOnDisk(dir, 3);
+    }
+
+    /// <summary>The total stored in the preference file and the best score of the local leaderboard, under the run folder.</summary>
+    internal static void AssertTotalOnDisk(string runFolder, int expected)
+    {
+        var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(runFolder, "data", "config", "preferences.json"))).RootElement;
         var total = prefs.GetProperty("entries").EnumerateArray().Single(e => e.GetProperty("k").GetString() == "ukupno_metaka");
-        Assert.Equal(3, total.GetProperty("v").GetInt32());
-        var board = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "data", "data", "leaderboard.json"))).RootElement;
-        Assert.Equal(3, board.GetProperty("leaderboards").GetProperty("ostrel_total_shots").GetProperty("best").GetProperty("score").GetInt64());
+        Assert.Equal(expected, total.GetProperty("v").GetInt32());
+        var board = JsonDocument.Parse(File.ReadAllText(Path.Combine(runFolder, "data", "data", "leaderboard.json"))).RootElement;
+        Assert.Equal(expected, board.GetProperty("leaderboards").GetProperty("ostrel_total_shots").GetProperty("best").GetProperty("score").GetInt64());
     }
 }
