@@ -28,6 +28,18 @@ public class BannerDownloaderTests
         Assert.Equal(4, queries.Count);
         Assert.Equal(4, queries.Distinct().Count());
 
+        // hidden with the carousel and shown again, the same pictures go on rotating without a new request
+        var requests = server.Seen.Count;
+        slot.GameObject.SetActive(false);
+        rig.Host.StepSeconds(4);
+        slot.GameObject.SetActive(true);
+        rig.Host.Step();
+        var index = BannerDownloader.bannerIndex;
+        rig.Host.StepSeconds(3.1);
+        Assert.True(slot.banners[0].ActiveSelf);
+        Assert.NotEqual(index, BannerDownloader.bannerIndex);
+        Assert.Equal(requests, server.Seen.Count);
+
         tap.openHere();
         Assert.Equal("Open(https://store.example/details?id=com.maker.other_app)", rig.Host.Browser.Calls[^1].ToString());
         Assert.Equal(("callFlurry_single", "[ Baner0: com.maker.other_app ] "), rig.Host.Activity.Calls[^1]);

@@ -36,6 +36,16 @@ public class BannerSlideshowTests
         s.banners[0].GetComponent<_bannerURL>()!.openHere();
         Assert.Equal("Open(https://a.example/2)", rig.Host.Browser.Calls[^1].ToString());
 
+        // hidden with the menu and shown again, it goes on showing what is cached
+        s.GameObject.SetActive(false);
+        rig.Host.StepSeconds(3);
+        s.GameObject.SetActive(true);
+        rig.Host.Step(2);
+        var resumed = ShownMark(s);
+        rig.Host.StepSeconds(2.1);
+        Assert.True(s.banners[0].ActiveSelf);
+        Assert.NotEqual(resumed, ShownMark(s));
+
         // a second start on the same day asks the server for nothing
         var before = server.Seen.Count;
         using var again = new BannerRig(server, cacheFolder: rig.Folder);
