@@ -58,6 +58,13 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
                 log.Info("Headless run without --frames or --script: stopping after one frame");
                 break;
             }
+
+            if (options.Frames is null && runner is { Finished: true })
+            {
+                // nobody is there to play on once the script has run out
+                log.Info("Headless run: the script has run out of lines, stopping");
+                break;
+            }
         }
 
         if (pendingScreenshot is not null || options.ScreenshotFile is not null)
@@ -71,8 +78,10 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 
     public int RunWindow()
     {
-        var width = options.Width ?? Math.Max(RaylibWindow.MinWidth, prefs.GetInt(WidthKey, RaylibWindow.DefaultWidth));
-        var height = options.Height ?? Math.Max(RaylibWindow.MinHeight, prefs.GetInt(HeightKey, RaylibWindow.DefaultHeight));
+        // an explicit --size is taken as asked; the remembered one must fit the desktop it opens on now
+        var (width, height) = options is { Width: { } w, Height: { } h }
+            ? (w, h)
+            : RaylibWindow.FitRemembered(prefs.GetInt(WidthKey, RaylibWindow.DefaultWidth), prefs.GetInt(HeightKey, RaylibWindow.DefaultHeight));
         // the world and its content are built while the window opens, which takes the longest part of a start
         var building = Task.Run(() =>
         {
@@ -85,7 +94,12 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         RaylibWindow window;
         try
         {
-            window = new RaylibWindow(width, height, "Ostrel");
+            window = new RaylibWindow(width, height, "Ostrel", reason =>
+            {
+                // the graphics library does not come back from this: the game ends here, as it would have at a refusal found earlier
+                log.Error($"The game window cannot be opened: could not open the game window: {reason}");
+                Environment.Exit(DesktopGame.ExitFailure);
+            });
         }
         catch (InvalidOperationException e)
         {

@@ -48,8 +48,83 @@ internal static partial class DisplayCheck
         return null;
     }
 
+    /// <summary>
+    /// The desktop's work area (the screen less the panels the window manager reserves) in pixels, or the whole screen
+    /// when no window manager publishes one; null when the display cannot be asked.
+    /// </summary>
+    public static unsafe (int Width, int Height)? WorkArea()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return null;
+        }
+
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+            {
+                return null;
+            }
+
+            try
+            {
+                var screen = XDefaultScreen(display);
+                var (w, h) = (XDisplayWidth(display, screen), XDisplayHeight(display, screen));
+                var property = XInternAtom(display, "_NET_WORKAREA", onlyIfExists: 1);
+                if (property != 0
+                    && XGetWindowProperty(display, XRootWindow(display, screen), property, 0, 4, 0, CardinalAtom, out _, out var format, out var count, out _, out var data) == 0
+                    && data != IntPtr.Zero)
+                {
+                    // format-32 values come as C longs: x, y, width, height of the first desktop
+                    if (format == 32 && count >= 4)
+                    {
+                        var values = (nint*)data;
+                        (w, h) = ((int)Math.Clamp(values[2], 1, w), (int)Math.Clamp(values[3], 1, h));
+                    }
+
+                    _ = XFree(data);
+                }
+
+                return w > 0 && h > 0 ? (w, h) : null;
+            }
+            finally
+            {
+                _ = XCloseDisplay(display);
+            }
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private const nuint CardinalAtom = 6;
+
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XRootWindow(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
+        out nuint actualType, out int actualFormat, out nuint count, out nuint bytesAfter, out IntPtr data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

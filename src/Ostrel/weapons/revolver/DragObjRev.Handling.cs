@@ -107,7 +107,7 @@ public sealed partial class DragObjRev
         held = false;
         prstDole = false;
         var fits = (single && guncontrol.metakint < ChamberCount) || (moon && guncontrol.metakint <= 0);
-        if (entered && lockSC.locktrig && fits)
+        if (entered && MayGoIn && fits)
         {
             UbaciMetak();
         }

@@ -4,8 +4,8 @@ using Ostrel.Platform.Rendering;
 namespace Ostrel.Weapons.Revolver;
 
 /// <summary>
-/// The cases the ejector throws out. When an ejection starts (the ejector has counted what the cylinder holds) each
-/// case takes the place and the look of what sits in its chamber, live or spent; empty chambers throw nothing. The
+/// The cases the ejector throws out. When an ejection starts (the stroke has taken out what the cylinder held) each
+/// case takes the place and the look of what sat in its chamber, live or spent; empty chambers throw nothing. The
 /// flight itself is the "emptyanim" clip of this object's animator.
 /// </summary>
 public sealed class EjectedCases : Behaviour
@@ -52,7 +52,7 @@ public sealed class EjectedCases : Behaviour
                 continue;
             }
 
-            var state = guncontrol.ChamberState(i + 1);
+            var state = guncontrol.ThrownState(i + 1);
             slot.Enabled = state != 0;
             slot.Sprite = state == 2 ? spent : live;
             if (heads[i] is { } head)

@@ -40,11 +40,15 @@ public sealed partial class gunempty : Behaviour
     /// <summary>Live cartridges of the running ejection still to be heard.</summary>
     public static int brojac2 { get => S.brojac2; set => S.brojac2 = value; }
 
+    /// <summary>An ejection is under way on the weapon in the scene: nothing is seated and the cylinder stays out meanwhile.</summary>
+    public static bool Ejecting { get => S.Ejecting; private set => S.Ejecting = value; }
+
     private static Statics S => World.Current.State<Statics>();
 
     private sealed class Statics
     {
         public int brojac;
         public int brojac2;
+        public bool Ejecting;
     }
 }
