@@ -22,6 +22,7 @@ public class BannerDownloaderTests
         Assert.True(rig.StepUntil(() => BannerDownloader.didFinishDownload));
         rig.Host.Step(2);
 
+        Assert.True(slot.bannerSprites.Count == 3, string.Join(" / ", rig.Log));
         Assert.Equal([3, 1, 2], slot.bannerSprites.Select(p => (int)p.Texture.Rgba[0]));
         Assert.True(slot.banners[0].ActiveSelf);
         var queries = server.Seen.Select(p => p[(p.IndexOf("?q=", StringComparison.Ordinal) + 3)..]).ToList();
