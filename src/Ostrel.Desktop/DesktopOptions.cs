@@ -54,19 +54,21 @@ public sealed class DesktopOptions
         {
             var a = args[i];
             string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            // an empty path would quietly mean "here" or "the default": it is refused like a missing one
+            string PathValue() => Value() is { Length: > 0 } v ? v : throw new ArgumentException($"{a} needs a path, not an empty text");
             switch (a)
             {
                 case "--data-dir":
-                    o.DataDir = Value();
+                    o.DataDir = PathValue();
                     break;
                 case "--headless":
                     o.Headless = true;
                     break;
                 case "--script":
-                    o.ScriptFile = Value();
+                    o.ScriptFile = PathValue();
                     break;
                 case "--trace":
-                    o.TraceFile = Value();
+                    o.TraceFile = PathValue();
                     break;
                 case "--seed":
                     o.Seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : throw new ArgumentException("--seed needs a whole number");
@@ -78,7 +80,7 @@ public sealed class DesktopOptions
                     o.Frames = long.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0 ? f : throw new ArgumentException("--frames needs a positive whole number");
                     break;
                 case "--screenshot":
-                    o.ScreenshotFile = Value();
+                    o.ScreenshotFile = PathValue();
                     break;
                 case "--size":
                     (o.Width, o.Height) = ParseSize(Value());

@@ -23,8 +23,11 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
     private const string TestCameraRear = "Test camera (rear)";
     private ScriptRunner? runner;
     private TraceWriter? trace;
-    private string? pendingScreenshot;
+    private (string File, int Line)? pendingScreenshot;
     private FlashCapCameraDevices? realCameras;
+
+    /// <summary>The opened trace file (null: no trace).</summary>
+    public Stream? TraceOutput { get; init; }
 
     public int RunHeadless()
     {
@@ -72,8 +75,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
             log.Warning("Screenshots need a window; none saved in headless mode");
         }
 
-        Finish(world);
-        return result;
+        return Finish(world, result);
     }
 
     public int RunWindow()
@@ -153,9 +155,10 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
                 }
             }
 
-            if (options.ScreenshotFile is { } shot && !window.SaveScreenshot(shot))
+            if (options.ScreenshotFile is { } shot && SaveScreenshot(window, shot) is { } why)
             {
-                log.Error($"Screenshot {shot} could not be saved");
+                log.Error($"--screenshot {shot}: the picture could not be saved ({why})");
+                result = result == DesktopGame.ExitOk ? DesktopGame.ExitFailure : result;
             }
 
             if (options.Width is null)
@@ -165,7 +168,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
                 prefs.SetInt(WidthKey, ww);
                 prefs.SetInt(HeightKey, wh);
             }
-            Finish(world);
+            result = Finish(world, result);
             backend.Dispose();
             return result;
         }
@@ -186,15 +189,16 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
     private void Install(World world)
     {
         log.Info($"Ostrel starting (seed {seed}, {(options.Host ? "development host" : "device")}, data in {folders.Data.Path})");
-        if (options.TraceFile is { } traceFile)
+        if (TraceOutput is { } traceOutput)
         {
-            trace = TraceWriter.ToFile(world, traceFile);
+            trace = new TraceWriter(world, traceOutput);
             TraceHooks.Attach(world, trace);
         }
 
         if (script is not null)
         {
-            runner = new ScriptRunner(world, script) { Screenshot = file => pendingScreenshot = file };
+            runner = new ScriptRunner(world, script);
+            runner.Screenshot = file => pendingScreenshot = (file, runner.CurrentLine);
             world.Input.Source = runner;
         }
 
@@ -216,12 +220,13 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 
     private void TakeScreenshot(RaylibWindow window)
     {
-        if (pendingScreenshot is { } file)
+        if (pendingScreenshot is { } shot)
         {
             pendingScreenshot = null;
-            if (!window.SaveScreenshot(file))
+            if (SaveScreenshot(window, shot.File) is { } why)
             {
-                log.Error($"Screenshot {file} could not be saved");
+                // the script asked for a picture it did not get: it stops there, as at any line it cannot carry out
+                runner?.Fail(shot.Line, $"screenshot {shot.File} could not be saved ({why})");
             }
         }
     }
@@ -244,10 +249,26 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         world.AddSystem(FramePhase.Input, realCameras);
     }
 
-    private void Finish(World world)
+    /// <summary>Null when the picture was saved, else why not.</summary>
+    private static string? SaveScreenshot(RaylibWindow window, string file)
     {
+        try
+        {
+            return window.SaveScreenshot(file) ? null : "the picture could not be written";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Saves the preferences and closes the trace; a run whose trace stopped on the way does not end as a success.</summary>
+    private int Finish(World world, int result)
+    {
+        world.End();
         world.Prefs.Flush();
         realCameras?.Dispose();
         trace?.Dispose();
+        return trace is { Stopped: true } && result == DesktopGame.ExitOk ? DesktopGame.ExitFailure : result;
     }
 }

@@ -35,14 +35,9 @@ public sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException("a game window is already open");
         }
 
-        // a busy display may turn one connection away; it is asked once more before the game gives up
-        if (DisplayCheck.Problem() is not null)
-        {
-            Thread.Sleep(250);
-        }
-
         if (DisplayCheck.Problem() is { } problem)
         {
+            DisplayCheck.Release();
             throw new InvalidOperationException("could not open the game window: " + problem);
         }
 
@@ -58,6 +53,10 @@ public sealed class RaylibWindow : IDisposable
         catch (DllNotFoundException e)
         {
             throw new InvalidOperationException("the graphics library (libraylib) could not be loaded: " + e.Message, e);
+        }
+        finally
+        {
+            DisplayCheck.Release();
         }
 
         if (!Rl.IsWindowReady())

@@ -32,6 +32,27 @@ internal sealed class GameProcess
     /// <summary>The start of the line with which the game says that its window could not be opened.</summary>
     public const string WindowRefused = "The game window cannot be opened";
 
+    /// <summary>Starts the game on the work folder's data folder, without a trace, and leaves it running.</summary>
+    public static Process Start(string workDir, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(typeof(Desktop.DesktopGame).Assembly.Location);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(Path.Combine(workDir, "data"));
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        var p = Process.Start(psi)!;
+        // drained so that a chatty run never blocks on a full pipe
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
     /// <summary>One run, however it ends.</summary>
     public static GameProcess RunOnce(string workDir, string? display, params string[] args) => RunOnce(workDir, display, null, args);
 

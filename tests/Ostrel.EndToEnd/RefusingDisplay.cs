@@ -3,8 +3,9 @@ using System.Net.Sockets;
 namespace Ostrel.EndToEnd;
 
 /// <summary>
-/// An X display that serves the first few connections by passing them on to a real one and then refuses every further
-/// one: a busy screen turning the game away between its look for a display and the opening of its window.
+/// An X display that answers its first few connections as it is told, each by passing it on to a real display or by
+/// dropping it at once, and then refuses every further one: a busy screen turning the game away at some moment of its
+/// start.
 /// </summary>
 internal sealed class RefusingDisplay : IDisposable
 {
@@ -14,7 +15,8 @@ internal sealed class RefusingDisplay : IDisposable
     private readonly string socketPath;
     private readonly Task serving;
 
-    public RefusingDisplay(string realDisplay, int served)
+    /// <param name="answers">For each connection in turn: true passes it on, false drops it.</param>
+    public RefusingDisplay(string realDisplay, params bool[] answers)
     {
         var real = Path.Combine(SocketFolder, "X" + realDisplay.TrimStart(':').Split('.')[0]);
         var n = Enumerable.Range(300, 200).First(i => !File.Exists(Path.Combine(SocketFolder, "X" + i)));
@@ -24,9 +26,15 @@ internal sealed class RefusingDisplay : IDisposable
         listener.Listen(8);
         serving = Task.Run(async () =>
         {
-            for (var i = 0; i < served; i++)
+            foreach (var serve in answers)
             {
                 var client = await listener.AcceptAsync();
+                if (!serve)
+                {
+                    client.Close();
+                    continue;
+                }
+
                 var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
                 await server.ConnectAsync(new UnixDomainSocketEndPoint(real));
                 lock (open)

@@ -22,7 +22,7 @@ public sealed class WindowStartEndToEndTests(VirtualScreen screen) : IDisposable
         prefs.Flush();
         var shot = Path.Combine(dir, "shot.png");
 
-        var run = GameProcess.RunOnce(dir, screen.Display, "--frames", "20", "--screenshot", shot);
+        var run = GameProcess.Run(dir, screen.Display, "--frames", "20", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var picture = new Screenshot(shot);
@@ -32,12 +32,11 @@ public sealed class WindowStartEndToEndTests(VirtualScreen screen) : IDisposable
         Assert.Equal((picture.Width, picture.Height), (after.GetInt("desktop_window_width"), after.GetInt("desktop_window_height")));
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void A_display_that_turns_the_game_away_after_its_first_look_ends_it_with_exit_code_1_and_one_line(int served)
+    [Fact]
+    public void A_display_that_turns_the_game_away_as_its_window_opens_ends_it_with_exit_code_1_and_one_line()
     {
-        using var display = new RefusingDisplay(screen.Display, served);
+        // the look for a display is let in, the window's own connection is refused
+        using var display = new RefusingDisplay(screen.Display, true);
         display.CopyKey(screen.Display, dir);
 
         var run = GameProcess.RunOnce(dir, display.Display, display.Environment, "--frames", "5");
@@ -46,5 +45,16 @@ public sealed class WindowStartEndToEndTests(VirtualScreen screen) : IDisposable
         var lines = run.Errors.Split('\n').Where(l => l.StartsWith(GameProcess.WindowRefused, StringComparison.Ordinal)).ToList();
         Assert.Single(lines);
         Assert.DoesNotContain("Unhandled", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_display_that_turns_the_first_look_away_is_asked_again_and_the_game_starts()
+    {
+        using var display = new RefusingDisplay(screen.Display, false, true, true);
+        display.CopyKey(screen.Display, dir);
+
+        var run = GameProcess.RunOnce(dir, display.Display, display.Environment, "--frames", "5");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
     }
 }

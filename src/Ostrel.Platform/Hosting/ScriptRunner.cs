@@ -36,6 +36,19 @@ public sealed class ScriptRunner : IInputSource
     /// <summary>Set when a command could not be carried out; the host stops with exit code 2.</summary>
     public ScriptException? Error { get; private set; }
 
+    /// <summary>The line of the command that ran last (0 before the first).</summary>
+    public int CurrentLine { get; private set; }
+
+    /// <summary>Stops the script at <paramref name="line"/>, whose command the host could not carry out (a screenshot that cannot be saved).</summary>
+    public void Fail(int line, string message)
+    {
+        if (Error is null)
+        {
+            Error = new ScriptException(line, message);
+            world.Log.Error(Error.Message);
+        }
+    }
+
     public void Poll(InputFrame frame)
     {
         if (releaseNextFrame)
@@ -91,6 +104,7 @@ public sealed class ScriptRunner : IInputSource
             }
 
             var c = commands[next++];
+            CurrentLine = c.Line;
             switch (c.Verb)
             {
                 case "wait":

@@ -24,6 +24,7 @@ public sealed class RoundsTests
         rig.Touch(rig.Part<backtriger>().GameObject, 0.3);
         Assert.True(backtriger.cock);
         var shotsBefore = _initScript_globalVar.ukupno_metaka;
+        var thrownBefore = guncontrol.LiveThrownOut;
         var mark = rig.Sounds.Count;
 
         foreach (var press in order)
@@ -38,9 +39,12 @@ public sealed class RoundsTests
 
         rig.Host.StepSeconds(2.5);
         var fired = _initScript_globalVar.ukupno_metaka - shotsBefore;
-        var thrownLive = rig.Count(SoundNames.BrassLive, mark);
+        // the moon clip leaves in one piece with what it holds, heard as one fall
+        var thrownLive = guncontrol.LiveThrownOut - thrownBefore;
         var live = HandlingRig.States.Count(s => s == 1);
         Assert.True(fired + thrownLive + live == 6, $"{order}: {fired} fired, {thrownLive} thrown out live, {live} still in the cylinder");
+        Assert.Equal(thrownLive > 0 ? 1 : 0, rig.Count(SoundNames.MoonclipFall, mark));
+        Assert.Equal(0, rig.Count(SoundNames.BrassLive, mark));
         Assert.Equal(fired, rig.Count(SoundNames.Shot357, mark));
         Assert.Equal(0, rig.Count(SoundNames.BrassSpent, mark));
     }

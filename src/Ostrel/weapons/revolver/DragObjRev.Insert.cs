@@ -107,6 +107,26 @@ public sealed partial class DragObjRev
         {
             PlayIdle();
         }
+
+        ShowWhy();
+    }
+
+    // the refusal says why when the player can do something about it: open the cylinder, or empty it first
+    private void ShowWhy()
+    {
+        if (cue is null)
+        {
+            return;
+        }
+
+        if (!lockSC.locktrig)
+        {
+            cue.Closed();
+        }
+        else if (single ? guncontrol.metakint >= ChamberCount : guncontrol.metakint > 0)
+        {
+            cue.Taken();
+        }
     }
 
     /// <summary>Timed routine "moonwait": holds the moon request up long enough for the cylinder to take it.</summary>

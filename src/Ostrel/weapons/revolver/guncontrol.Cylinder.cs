@@ -52,6 +52,10 @@ public sealed partial class guncontrol
         metakint = 0;
         barell = false;
         s.strokeTaken = true;
+
+        // a moon clip goes out in one piece with all it holds
+        s.clipThrown = s.clipIn;
+        s.clipIn = false;
         LiveThrownOut += live;
         CasesThrownOut += spent;
         return (live, spent);
@@ -80,6 +84,7 @@ public sealed partial class guncontrol
         }
 
         FillAllChambers(playSeat: true);
+        ClipInCylinder = true;
         barell = false;
     }
 
@@ -117,10 +122,14 @@ public sealed partial class guncontrol
         yield return EjectStep;
         for (var n = 1; n <= 5; n++)
         {
-            if (Taken(n))
+            // a moon clip takes all its heads out with it at once; loose ones leave one after another
+            for (var m = n; m <= (ClipThrown ? 6 : n); m++)
             {
-                Show(Head(n), false);
-                Show(FiredMark(n), false);
+                if (Taken(m))
+                {
+                    Show(Head(m), false);
+                    Show(FiredMark(m), false);
+                }
             }
 
             yield return EjectStep;

@@ -38,6 +38,8 @@ public sealed partial class guncontrol
             SetChamberState(n, 0);
         }
 
+        ClipInCylinder = false;
+        S.clipThrown = false;
         barell = false;
     }
 

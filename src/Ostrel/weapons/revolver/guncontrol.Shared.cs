@@ -65,6 +65,12 @@ public sealed partial class guncontrol
     /// <summary>Shots since the last advertisement, counted by the shot sound.</summary>
     public static int NoOfShots { get => S.NoOfShots; set => S.NoOfShots = value; }
 
+    /// <summary>The cylinder was filled from a moon clip, which still holds its rounds or cases until they are ejected.</summary>
+    internal static bool ClipInCylinder { get => S.clipIn; private set => S.clipIn = value; }
+
+    /// <summary>The last ejection threw out a moon clip, in one piece, rather than loose rounds and cases.</summary>
+    internal static bool ClipThrown => S.clipThrown;
+
     /// <summary>Rounds that went into the chambers since this weapon was set up: single loads, moon clips, refills.</summary>
     public static int RoundsLoaded { get => S.RoundsLoaded; private set => S.RoundsLoaded = value; }
 
@@ -128,6 +134,8 @@ public sealed partial class guncontrol
         public bool emptytrig;
         public int P;
         public int NoOfShots;
+        public bool clipIn;
+        public bool clipThrown;
         public int RoundsLoaded;
         public int RoundsFired;
         public int LiveThrownOut;

@@ -25,6 +25,7 @@ public sealed partial class gunempty
     protected override void OnFirstFrame()
     {
         animRun = false;
+        Ejecting = false;
         anime = gunobj?.GetComponent<Animator>();
         anime2 = emptyobj?.GetComponent<Animator>();
         ownAudio = GetComponent<AudioSource>();
@@ -110,6 +111,19 @@ public sealed partial class gunempty
     private IEnumerator shellwait(int cases)
     {
         brojac += cases;
+        if (guncontrol.ClipThrown)
+        {
+            // a moon clip leaves as one piece and lands as one: a single fall for all it holds
+            yield return FirstSpentFalls;
+            yield return BetweenFalls;
+            if (ClipFall is not null)
+            {
+                ownAudio?.PlayOneShot(ClipFall);
+            }
+
+            yield break;
+        }
+
         yield return FirstSpentFalls;
         for (var played = 0; played < cases; played++)
         {
@@ -121,6 +135,11 @@ public sealed partial class gunempty
     private IEnumerator bulletwait(int rounds)
     {
         brojac2 += rounds;
+        if (guncontrol.ClipThrown)
+        {
+            yield break;
+        }
+
         yield return FirstLiveFalls;
         for (var played = 0; played < rounds; played++)
         {

@@ -8,7 +8,8 @@ namespace Ostrel.Weapons.Revolver;
 
 /// <summary>
 /// The ejector rod: with the cylinder open, a press (or "ReloadBack") throws the cases out, raises the empty
-/// request of <see cref="guncontrol"/> and plays one falling sound per spent case and per live cartridge.
+/// request of <see cref="guncontrol"/> and plays one falling sound per spent case and per live cartridge, or a
+/// single one for a moon clip, which leaves with everything it holds.
 /// </summary>
 public sealed partial class gunempty : Behaviour
 #pragma warning restore CS8981
@@ -27,6 +28,9 @@ public sealed partial class gunempty : Behaviour
 
     /// <summary>A spent case falling out.</summary>
     public AudioSource? Prazni;
+
+    /// <summary>A moon clip falling out in one piece with what it holds.</summary>
+    public AudioClip? ClipFall;
 
     /// <summary>The refusal when the cylinder is closed or something is running.</summary>
     public AudioSource? NijeSpusten;

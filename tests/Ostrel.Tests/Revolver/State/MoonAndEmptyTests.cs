@@ -61,9 +61,13 @@ public sealed class MoonAndEmptyTests
     [Fact]
     public void Emptying_takes_every_chamber_at_once_then_hides_one_chamber_every_seventy_milliseconds()
     {
+        // loose rounds; a moon clip takes all six heads out at once
         var rig = new CylinderRig();
-        guncontrol.moontrig = true;
-        rig.Host.StepSeconds(0.2);
+        for (var n = 0; n < 6; n++)
+        {
+            rig.LoadOne();
+        }
+
         guncontrol.metakid = 60;
         rig.Shoot();
         guncontrol.metakid = 360;
