@@ -238,7 +238,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         if (options.Camera == "test")
         {
             // the front one takes a few frames to say its size, as real cameras do while they warm up
-            var synthetic = new FakeCameraDevices()
+            var synthetic = new FakeCameraDevices(framesPerStep: 20)
                 .Add(TestCameraFront, isFrontFacing: true, width: 640, height: 480, framesBeforePicture: 8)
                 .Add(TestCameraRear, isFrontFacing: false, width: 1280, height: 720, framesBeforePicture: 2);
             world.SetService<ICameraDevices>(synthetic);
