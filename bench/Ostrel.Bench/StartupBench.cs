@@ -29,7 +29,7 @@ internal static partial class StartupBench
         var figures = builds.ToDictionary(b => b.Name, _ => new Figures());
         for (var i = 0; i < runs; i++)
         {
-            bare.Add(FirstFrame(Start(BenchDll, BareWindow.Mode, "--flags", flags.ToString(CultureInfo.InvariantCulture), "--size", $"{width}x{height}")).Ms);
+            bare.Add(FirstFrame(StartOnce(BenchDll, [BareWindow.Mode, "--flags", flags.ToString(CultureInfo.InvariantCulture), "--size", $"{width}x{height}"])).Ms);
             foreach (var (name, dll) in builds)
             {
                 var dir = Directory.CreateTempSubdirectory("ostrel-start-").FullName;
@@ -104,10 +104,16 @@ internal static partial class StartupBench
         return builds;
     }
 
-    // the virtual screen now and then refuses a connection while other programs open theirs; such a start is tried again
+    // the virtual screen now and then refuses a connection while other programs open theirs; such a start is tried
+    // again. The game prints its diagnostic lines with --verbose; a build older than that option runs without it.
     private static string Start(string dll, params string[] args)
     {
-        var output = StartOnce(dll, args);
+        var output = StartOnce(dll, [.. args, "--verbose"]);
+        if (output.Contains("--verbose", StringComparison.Ordinal) && !output.Contains("First frame drawn", StringComparison.Ordinal))
+        {
+            output = StartOnce(dll, args);
+        }
+
         for (var retry = 0; retry < 2 && output.Contains("Failed to initialize GLFW", StringComparison.Ordinal); retry++)
         {
             output = StartOnce(dll, args);

@@ -19,7 +19,6 @@ public sealed partial class RaylibRenderBackend
 
         // queued quads may still sample the old pixels; draw them before they change
         Rlgl.DrawRenderBatchActive();
-        image.PixelsChanged();
         fixed (byte* p = image.Rgba)
         {
             Rl.UpdateTexture(h.Texture, p);
@@ -63,11 +62,18 @@ public sealed partial class RaylibRenderBackend
         if (image.BackendHandle is TextureHandle h && h.Owner == this)
         {
             h.LastDrawn = FrameCount;
+            if (h.Version != image.Version)
+            {
+                h.Version = image.Version;
+                Refresh(image);
+            }
+
             return h;
         }
 
         h = Upload(image);
         h.LastDrawn = FrameCount;
+        h.Version = image.Version;
         image.BackendHandle = h;
         uploaded.Add(image);
         return h;
@@ -154,5 +160,8 @@ public sealed partial class RaylibRenderBackend
 
         /// <summary>Meshes tile their texture, quads clamp it so bilinear filtering does not bleed the opposite edge in.</summary>
         public bool Repeat { get; set; }
+
+        /// <summary>The picture's version the GPU copy holds.</summary>
+        public long Version { get; set; }
     }
 }

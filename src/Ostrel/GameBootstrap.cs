@@ -46,7 +46,8 @@ public static class GameBootstrap
 
         if (world.TryGetService<IWebRequests>() is null)
         {
-            world.SetService<IWebRequests>(new HttpWebRequests(PictureDecoder.Decode, world.Log));
+            var timeout = settings.WebTimeoutSeconds > 0f ? TimeSpan.FromSeconds(settings.WebTimeoutSeconds) : HttpWebRequests.DefaultTimeout;
+            world.SetService<IWebRequests>(new HttpWebRequests(PictureDecoder.Decode, world.Log, timeout));
         }
 
         if (world.TryGetService<IGameServices>() is null)
@@ -56,6 +57,10 @@ public static class GameBootstrap
 
         world.SetService(settings);
         world.AddSystem(FramePhase.EndOfFrame, new EveryFrames(ArtTrimFrames, () => art.Trim()));
+
+        // the running total is stored and reported at every return to the start menu, and once more as the run ends,
+        // so shots fired since the last return are not lost to quitting from the weapon area
+        world.Ending += _initScript_globalVar.StoreTotal;
         var content = new GameContent(art, sounds);
         content.Install(world);
 

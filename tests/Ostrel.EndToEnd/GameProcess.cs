@@ -18,18 +18,58 @@ internal sealed class GameProcess
 
     public static GameProcess Run(string workDir, string? display, params string[] args)
     {
-        // the graphics library takes the process down when the virtual screen refuses a connection at start-up
-        // (seen once in a while when many windows open one after another); such a crash is retried once
-        var run = RunOnce(workDir, display, args);
-        if (run.ExitCode is not (0 or 1 or 2))
+        // a busy virtual screen turns a connection away once in a while when many windows open one after another;
+        // the game then stops with exit code 1 and says so, and the run is tried once more
+        return Retried(display, () => RunOnce(workDir, display, args));
+    }
+
+    /// <summary>The start of the line with which the game says that its window could not be opened.</summary>
+    public const string WindowRefused = "The game window cannot be opened";
+
+    /// <summary>Starts the game on the work folder's data folder, without a trace, and leaves it running.</summary>
+    public static Process Start(string workDir, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(typeof(Desktop.DesktopGame).Assembly.Location);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(Path.Combine(workDir, "data"));
+        foreach (var a in args)
         {
-            run = RunOnce(workDir, display, args);
+            psi.ArgumentList.Add(a);
+        }
+
+        var p = Process.Start(psi)!;
+        // drained so that a chatty run never blocks on a full pipe
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    /// <summary>One run, however it ends.</summary>
+    public static GameProcess RunOnce(string workDir, string? display, params string[] args) => RunOnce(workDir, display, null, args);
+
+    /// <summary>As <see cref="Run"/>, with the sound system left to speak for itself as on a player's machine.</summary>
+    public static GameProcess RunAsPlayed(string workDir, string? display, params string[] args) =>
+        Retried(display, () => RunOnce(workDir, display, null, quietSound: false, args));
+
+    /// <summary>One run with further environment variables, however it ends.</summary>
+    public static GameProcess RunOnce(string workDir, string? display, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        RunOnce(workDir, display, environment, quietSound: true, args);
+
+    private static GameProcess Retried(string? display, Func<GameProcess> once)
+    {
+        var run = once();
+        if (display is not null && run.ExitCode == 1 && run.Errors.Contains(WindowRefused, StringComparison.Ordinal))
+        {
+            run = once();
         }
 
         return run;
     }
 
-    private static GameProcess RunOnce(string workDir, string? display, string[] args)
+    private static GameProcess RunOnce(string workDir, string? display, IReadOnlyDictionary<string, string>? environment, bool quietSound, string[] args)
     {
         var dll = typeof(Desktop.DesktopGame).Assembly.Location;
         var trace = Path.Combine(workDir, "trace.jsonl");
@@ -49,8 +89,17 @@ internal sealed class GameProcess
             psi.Environment["DISPLAY"] = display;
         }
 
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            psi.Environment[name] = value;
+        }
+
         // the machine may have no sound card; keep the audio library's complaints out of the way
-        psi.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
+        if (quietSound)
+        {
+            psi.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
+        }
+
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

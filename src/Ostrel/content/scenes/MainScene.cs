@@ -44,11 +44,14 @@ public static partial class MainScene
 
         var menuCanvas = SceneParts.CanvasWithBackdrop(world, "InitMenu");
 
-        BuildStartPage(world, menuCanvas.Transform, start, globalVar);
+        var startPage = BuildStartPage(world, menuCanvas.Transform, start, globalVar);
+        MenuBanners.AddToStartPage(world, startPage.Transform);
         var carousel = PlaceCarousel(world, menuCanvas.Transform);
+        MenuBanners.AddToCarousel(world, carousel.Transform);
         start.PanelMenu2 = carousel.GameObject;
         start.PanelWeaponInfo = carousel.Transform.Find(CarouselPanel.InfoPanelName)?.GameObject;
         BuildPanels(world, menuCanvas.Transform, start);
+        HoverTips.AddTipElement(menuCanvas.Transform);
 
         // the weapon area group, shown once a model is chosen
         var area = BuildWeaponArea(world, out var areaCanvas);

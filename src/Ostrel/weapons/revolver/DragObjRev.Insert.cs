@@ -25,15 +25,25 @@ public sealed partial class DragObjRev
     /// <summary>The running insertion is this piece's own.</summary>
     private bool inserting;
 
+    // a piece goes into an open cylinder only, and not while the ejector is throwing out what it held
+    private static bool MayGoIn => lockSC.locktrig && !gunempty.Ejecting;
+
     // a five-chamber cylinder is full at five; counting to six there would click a cartridge into no chamber
     private static int ChamberCount => guncontrol.bulletnumber is > 0 and < 6 ? guncontrol.bulletnumber : 6;
 
-    /// <summary>The gun menu's "add a cartridge" button.</summary>
+    /// <summary>
+    /// The gun menu's "add a cartridge" button (and the key 1). A press while a round is seating waits its turn, as
+    /// long as an empty chamber is left for it; one that cannot be served is refused at once.
+    /// </summary>
     public void DodajMetak()
     {
-        if (!lockSC.locktrig || animRun || guncontrol.metakint >= ChamberCount)
+        if (!MayGoIn || guncontrol.metakint + RoundsOnTheWay >= ChamberCount)
         {
             NeIdeAnim();
+        }
+        else if (animRun)
+        {
+            queuedLoads++;
         }
         else
         {
@@ -44,7 +54,7 @@ public sealed partial class DragObjRev
     /// <summary>The gun menu's "add a moon clip" button: only an empty open cylinder takes one.</summary>
     public void DodajMoon()
     {
-        if (lockSC.locktrig && guncontrol.metakint <= 0)
+        if (MayGoIn && guncontrol.metakint <= 0)
         {
             UbaciMetak();
         }
@@ -64,6 +74,7 @@ public sealed partial class DragObjRev
 
         animRun = true;
         inserting = true;
+        metakintAtInsert = single ? guncontrol.metakint : -1;
         if (isDragged)
         {
             if (moon)
@@ -103,6 +114,26 @@ public sealed partial class DragObjRev
         if (!animRun)
         {
             PlayIdle();
+        }
+
+        ShowWhy();
+    }
+
+    // the refusal says why when the player can do something about it: open the cylinder, or empty it first
+    private void ShowWhy()
+    {
+        if (cue is null)
+        {
+            return;
+        }
+
+        if (!lockSC.locktrig)
+        {
+            cue.Closed();
+        }
+        else if (single ? guncontrol.metakint >= ChamberCount : guncontrol.metakint > 0)
+        {
+            cue.Taken();
         }
     }
 
@@ -182,6 +213,8 @@ public sealed partial class DragObjRev
         yield return Wait02;
         animRun = false;
         inserting = false;
+        metakintAtInsert = -1;
+        ServeQueuedLoad();
     }
 
     private IEnumerator Tilt(bool dragged)
