@@ -19,7 +19,6 @@ public sealed class ArtCache
     public const int KeepTrims = 2;
 
     private readonly Dictionary<ArtKey, Entry> memory = [];
-    private readonly List<ArtKey> gone = [];
     private int trims;
 
     // files are written one after another on a worker, so that whoever asked for a picture has it at once
@@ -116,18 +115,13 @@ public sealed class ArtCache
                     entry.Held = null;
                 }
 
+                // taking an entry out while going through the dictionary leaves the walk valid
                 if (entry.Held is null && !entry.Weak.TryGetTarget(out _))
                 {
-                    gone.Add(key);
+                    memory.Remove(key);
                 }
             }
 
-            foreach (var key in gone)
-            {
-                memory.Remove(key);
-            }
-
-            gone.Clear();
             return memory.Count;
         }
     }
