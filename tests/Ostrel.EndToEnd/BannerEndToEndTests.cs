@@ -39,7 +39,7 @@ public sealed class BannerEndToEndTests(VirtualScreen screen) : IDisposable
         File.WriteAllText(script, $"""
             wait 1.8
             press btn_Continue
-            wait 3.5
+            wait 5
             screenshot {Shot("start")}
             wait 0.1
             press btn_Play
