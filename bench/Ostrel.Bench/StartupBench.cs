@@ -47,7 +47,7 @@ internal static partial class StartupBench
     private static double FirstFrame(string dll, string dataDir)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { dll, "--data-dir", dataDir, "--frames", "2", "--seed", "3" })
+        foreach (var a in new[] { dll, "--data-dir", dataDir, "--frames", "2", "--seed", "3", "--verbose" })
         {
             psi.ArgumentList.Add(a);
         }

@@ -93,6 +93,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
             return w;
         });
 
+        RaylibLog.Attach(log);
         RaylibWindow window;
         try
         {
@@ -188,7 +189,8 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 
     private void Install(World world)
     {
-        log.Info($"Ostrel starting (seed {seed}, {(options.Host ? "development host" : "device")}, data in {folders.Data.Path})");
+        var logFile = folders.Data.IsAvailable ? $", log in {folders.Data.File("ostrel.log")}" : string.Empty;
+        log.Notice($"Ostrel starting (seed {seed}, {(options.Host ? "development host" : "device")}, data in {folders.Data.Path}{logFile})");
         if (TraceOutput is { } traceOutput)
         {
             trace = new TraceWriter(world, traceOutput);
@@ -236,7 +238,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         if (options.Camera == "test")
         {
             // the front one takes a few frames to say its size, as real cameras do while they warm up
-            var synthetic = new FakeCameraDevices()
+            var synthetic = new FakeCameraDevices(framesPerStep: 20)
                 .Add(TestCameraFront, isFrontFacing: true, width: 640, height: 480, framesBeforePicture: 8)
                 .Add(TestCameraRear, isFrontFacing: false, width: 1280, height: 720, framesBeforePicture: 2);
             world.SetService<ICameraDevices>(synthetic);

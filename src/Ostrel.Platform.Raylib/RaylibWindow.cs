@@ -61,8 +61,9 @@ public sealed class RaylibWindow : IDisposable
 
         if (!Rl.IsWindowReady())
         {
+            var why = RaylibLog.LastProblem is { } reported ? " (" + reported + ")" : string.Empty;
             throw new InvalidOperationException(
-                "could not open the game window: no display, or the graphics driver offers no OpenGL 3.3 (see the log above)");
+                "could not open the game window: no display, or the graphics driver offers no OpenGL 3.3" + why);
         }
 
         open = true;
