@@ -178,6 +178,14 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         if (script is not null)
         {
             runner = new ScriptRunner(world, script) { Screenshot = file => pendingScreenshot = file };
+            if (trace is { } rectTrace)
+            {
+                // measured once the frame is drawn, so the rectangles are those of the picture a screenshot saves
+                var pendingRects = new List<string>();
+                runner.Rects = names => pendingRects.AddRange(names);
+                world.FrameEnded += w => TraceRects(w, rectTrace, pendingRects);
+            }
+
             world.Input.Source = runner;
         }
 
@@ -189,6 +197,30 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         world.SetService<IGameServices>(new LocalGameServices(world, settings, folders.Data.IsAvailable ? folders.Data.File(LocalGameServices.LeaderboardFileName) : null));
         var art = new ArtCache(folders.Cache.IsAvailable ? Path.Combine(folders.Cache.Path, "art") : null, log);
         GameBootstrap.Install(world, settings, art, new SoundBank(), null, isDevice: !options.Host);
+    }
+
+    private static void TraceRects(World world, TraceWriter trace, List<string> names)
+    {
+        if (names.Count == 0)
+        {
+            return;
+        }
+
+        var camera = Camera.Main(world);
+        foreach (var name in names)
+        {
+            var drawn = world.Find(name) is { } go ? DrawnBounds.Of(go, camera) : null;
+            if (drawn is { } r)
+            {
+                trace.Write("rect", "object", name, "x", r.X, "y", r.Y, "w", r.Width, "h", r.Height, "screenW", world.ScreenWidth, "screenH", world.ScreenHeight);
+            }
+            else
+            {
+                trace.Write("rect", "object", name, "x", null, "screenW", world.ScreenWidth, "screenH", world.ScreenHeight);
+            }
+        }
+
+        names.Clear();
     }
 
     private void TakeScreenshot(RaylibWindow window)

@@ -70,6 +70,9 @@ public sealed partial class main_init
         DestroyClones();
         PlaceWeapon(w);
         LayOutGunMenu(w);
+
+        // the gun menu now shows only this model's buttons, which the weapon keeps clear of
+        PlaceStage();
         StartRoutine(nameof(SetButtons));
         CreateAmbientSources();
         init_obj_after_settings();
@@ -96,7 +99,7 @@ public sealed partial class main_init
 
         M_Parent.Transform.LocalScale = Vector3.One;
         go_GUN.Transform.SetParent(M_Parent.Transform, keepWorldPlacement: true);
-        var a = (float)World.ScreenWidth / World.ScreenHeight;
+        var a = ShapeAspect((float)World.ScreenWidth / World.ScreenHeight);
         M_Parent.Transform.LocalScale = new Vector3(MasterScale(a));
         if (CopyScale(a, s) is { } scale)
         {

@@ -62,7 +62,7 @@ public static class WeaponAreaResources
         for (var level = 0; level < ZoomIconArt.Levels; level++)
         {
             var l = level;
-            r.Add(ZoomPath(l), () => new VectorSprite("Z" + l.ToString(System.Globalization.CultureInfo.InvariantCulture), art, "zoom_icon", "z" + l.ToString(System.Globalization.CultureInfo.InvariantCulture), 1f, w => ZoomIconArt.Render(l, w), baseWidth: 256f));
+            r.Add(ZoomPath(l), () => new VectorSprite("Z" + l.ToString(System.Globalization.CultureInfo.InvariantCulture), art, "zoom_icon", "x" + ZoomIconArt.Readings[l], 1f, w => ZoomIconArt.Render(l, w), baseWidth: 256f));
         }
 
         foreach (var kind in Enum.GetValues<AmbientParticleKind>())
