@@ -209,7 +209,10 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         var camera = Camera.Main(world);
         foreach (var name in names)
         {
-            var drawn = world.Find(name) is { } go ? DrawnBounds.Of(go, camera) : null;
+            // "parent/child" names an object under another, for names the scene uses more than once
+            var slash = name.IndexOf('/', StringComparison.Ordinal);
+            var go = slash < 0 ? world.Find(name) : world.Find(name[..slash])?.Transform.Find(name[(slash + 1)..])?.GameObject;
+            var drawn = go is not null ? DrawnBounds.Of(go, camera) : null;
             if (drawn is { } r)
             {
                 trace.Write("rect", "object", name, "x", r.X, "y", r.Y, "w", r.Width, "h", r.Height, "screenW", world.ScreenWidth, "screenH", world.ScreenHeight);

@@ -14,7 +14,7 @@ namespace Ostrel.Menus;
 /// </summary>
 public sealed partial class main_init
 {
-    /// <summary>Share of the free stretch the weapon fills at the closest zoom level; the rest is breathing room.</summary>
+    /// <summary>Share of the free stretch the weapon fills at the closest zoom level; the rest is breathing room round it.</summary>
     public const float StageFill = 0.94f;
 
     /// <summary>The controls of the area the weapon must stay clear of, besides each shown part of the gun menu.</summary>
@@ -120,6 +120,11 @@ public sealed partial class main_init
         float WorldY(float y) => cameraAt.Y + ((y - (h / 2f)) / here);
         var freeMin = new Vector2(MathF.Min(WorldX(free.X), WorldX(free.XMax)), WorldY(free.Y));
         var freeMax = new Vector2(MathF.Max(WorldX(free.X), WorldX(free.XMax)), WorldY(free.YMax));
+
+        // the breathing room stays on every side, for the recoil that lifts the muzzle and its flash
+        var room = (freeMax - freeMin) * ((1f - StageFill) / 2f);
+        freeMin += room;
+        freeMax -= room;
 
         // the weapon and its pieces are centred; the room the flash needs ahead of the muzzle may push them aside
         var grow = new Vector2(copyScale.X, copyScale.Y) * scale;
