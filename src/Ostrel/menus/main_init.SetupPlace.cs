@@ -19,6 +19,9 @@ public sealed partial class main_init
     public const string BlurPath = MenuGunsFolder + "blur";
     public const string Blur2Path = MenuGunsFolder + "blur2";
 
+    /// <summary>The lit workbench the weapon lies at when neither blurred backdrop is chosen.</summary>
+    public const string PlacePath = MenuGunsFolder + "workbench";
+
     private const float WideAspect = 1.7777778f;
 
     private static readonly SecondsWait TipsDelay = Wait.Seconds(0.35f);

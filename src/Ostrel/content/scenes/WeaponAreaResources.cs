@@ -59,6 +59,9 @@ public static class WeaponAreaResources
                 w => BlurredBackdropDrawing.Render(s, w, BackdropHeight(w)), BackdropHeight, baseWidth: BackdropWorldWidth * 100f));
         }
 
+        r.Add(main_init.PlacePath, () => new VectorSprite("workbench", art, "workbench", "v2", BackdropAspect,
+            w => WorkbenchArt.Render(w, BackdropHeight(w)), BackdropHeight, baseWidth: BackdropWorldWidth * 100f));
+
         for (var level = 0; level < ZoomIconArt.Levels; level++)
         {
             var l = level;
