@@ -28,6 +28,7 @@ public sealed partial class guncontrol
         brojacmetkova = 0;
         metakint = 0;
         bulletnumber = bulletnumberInt;
+        StartLedger();
         for (var n = 1; n <= 6; n++)
         {
             Show(Head(n), false);
@@ -37,6 +38,8 @@ public sealed partial class guncontrol
             SetChamberState(n, 0);
         }
 
+        ClipInCylinder = false;
+        S.clipThrown = false;
         barell = false;
     }
 
@@ -66,7 +69,23 @@ public sealed partial class guncontrol
 
         if (emptytrig)
         {
+            // an empty request that came without a stroke takes the chambers out itself, once
+            if (!StrokeTaken)
+            {
+                TakeOutAll();
+            }
+
             empty();
+        }
+        else
+        {
+            StrokeTaken = false;
+
+            // a stroke whose request came and went between two frames still has its chambers' parts to hide
+            if (TakenToHide && !emptying)
+            {
+                empty();
+            }
         }
     }
 
@@ -100,7 +119,9 @@ public sealed partial class guncontrol
 
     private IEnumerator metakwait()
     {
+        LoadPending = true;
         yield return Wait.NextFrame;
+        LoadPending = false;
         if (bulletnumber is 5 or 6)
         {
             var last = bulletnumber == 6 ? 301 : 300;

@@ -25,6 +25,7 @@ public sealed partial class gunempty
     protected override void OnFirstFrame()
     {
         animRun = false;
+        Ejecting = false;
         anime = gunobj?.GetComponent<Animator>();
         anime2 = emptyobj?.GetComponent<Animator>();
         ownAudio = GetComponent<AudioSource>();
@@ -43,6 +44,7 @@ public sealed partial class gunempty
         brojac = 0;
         brojac2 = 0;
         animRun = false;
+        Ejecting = false;
     }
 
     public override void OnPointerDown() => Eject();
@@ -57,14 +59,17 @@ public sealed partial class gunempty
 
     private void Eject()
     {
-        if (!lockSC.locktrig || animRun || DragObjRev.animRun)
+        if (!lockSC.locktrig || animRun || DragObjRev.animRun || guncontrol.Seating)
         {
             NijeSpusten?.Play();
             return;
         }
 
+        // the stroke takes the chambers out now: what falls is what was in them at this moment, whatever comes after
+        var (live, spent) = guncontrol.TakeOutAll();
         guncontrol.emptytrig = true;
         animRun = true;
+        Ejecting = true;
         anime?.Play("gunanime");
         anime2?.Play("emptyanim");
 
@@ -72,8 +77,8 @@ public sealed partial class gunempty
         World.Prefs.Flush();
         PlayRod();
         StartRoutine(nameof(gunwait));
-        StartRoutine(nameof(shellwait));
-        StartRoutine(nameof(bulletwait));
+        StartRoutine(nameof(shellwait), spent);
+        StartRoutine(nameof(bulletwait), live);
     }
 
     private void PlayRod()
@@ -93,21 +98,32 @@ public sealed partial class gunempty
         yield return CasesOut;
         anime?.Play("gunanime stop");
         anime2?.Play("emptyanim");
-        guncontrol.metakint = 0;
         brojac = 0;
         brojac2 = 0;
         yield return Settle;
         anime2?.Play("emptystop");
         animRun = false;
+        Ejecting = false;
     }
 
-    // the chambers are counted now, before the empty request clears them about 0.3 s later. Each case that was in
-    // the cylinder sounds once it falls, also when slow frames stretch the waits past the moment the ejection ends
-    // and clears the counts (at 14 frames a second the sixth fall comes after 1.32 s)
-    private IEnumerator shellwait()
+    // each case the stroke took sounds once it falls, also when slow frames stretch the waits past the moment the
+    // ejection ends and clears the counts (at 14 frames a second the sixth fall comes after 1.32 s)
+    private IEnumerator shellwait(int cases)
     {
-        var cases = ChambersIn(2);
         brojac += cases;
+        if (guncontrol.ClipThrown)
+        {
+            // a moon clip leaves as one piece and lands as one: a single fall for all it holds
+            yield return FirstSpentFalls;
+            yield return BetweenFalls;
+            if (ClipFall is not null)
+            {
+                ownAudio?.PlayOneShot(ClipFall);
+            }
+
+            yield break;
+        }
+
         yield return FirstSpentFalls;
         for (var played = 0; played < cases; played++)
         {
@@ -116,10 +132,14 @@ public sealed partial class gunempty
         }
     }
 
-    private IEnumerator bulletwait()
+    private IEnumerator bulletwait(int rounds)
     {
-        var rounds = ChambersIn(1);
         brojac2 += rounds;
+        if (guncontrol.ClipThrown)
+        {
+            yield break;
+        }
+
         yield return FirstLiveFalls;
         for (var played = 0; played < rounds; played++)
         {
@@ -129,16 +149,5 @@ public sealed partial class gunempty
                 ownAudio?.PlayOneShot(Puni);
             }
         }
-    }
-
-    private static int ChambersIn(int state)
-    {
-        var n = 0;
-        for (var chamber = 1; chamber <= 6; chamber++)
-        {
-            n += guncontrol.ChamberState(chamber) == state ? 1 : 0;
-        }
-
-        return n;
     }
 }

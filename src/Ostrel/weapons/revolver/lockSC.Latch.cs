@@ -54,6 +54,11 @@ public sealed partial class lockSC
 
     private void Close()
     {
+        if (!MayClose)
+        {
+            return;
+        }
+
         StopRoutine(nameof(NeedHelp));
         BurenceZat?.Play();
 

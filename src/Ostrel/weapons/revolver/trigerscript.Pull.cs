@@ -94,6 +94,10 @@ public sealed partial class trigerscript
     public IEnumerator triggerWait()
     {
         pullsUnderWay++;
+
+        // with the cylinder swung out the hammer falls on nothing; closing it in the moment before the sear lets go
+        // does not turn this pull into a shot
+        var openAtStart = lockSC.locktrig;
         if (!backtriger.cock && !lockSC.locktrig && !backtriger.backtrig1)
         {
             TurnBackOneChamber();
@@ -108,7 +112,11 @@ public sealed partial class trigerscript
 
         yield return SearRelease;
         backtriger.backtrig1 = false;
-        guncontrol.metakminustrig = true;
+        if (!openAtStart)
+        {
+            guncontrol.metakminustrig = true;
+        }
+
         RecoilOn = true;
         yield return Recoil;
         RecoilOn = false;
