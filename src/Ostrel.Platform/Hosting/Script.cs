@@ -52,6 +52,10 @@ public static class Script
         return commands;
     }
 
+    /// <summary>The name a script gives <paramref name="key"/>, which the trace also writes: "1" for the digit 1, "escape", "f11".</summary>
+    public static string NameOf(Key key) =>
+        key is >= Key.D0 and <= Key.D9 ? ((char)('0' + (key - Key.D0))).ToString() : key.ToString().ToLowerInvariant();
+
     /// <summary>The key a script names: escape, space, enter, f11, a letter or a digit.</summary>
     public static Key KeyOf(int line, string name)
     {

@@ -58,6 +58,7 @@ public static partial class WeaponAreaCanvas
         init.PanelSettings = WeaponAreaPanels.BuildSettings(world, root, init);
         init.PanelMediaMenu = WeaponAreaPanels.BuildMedia(world, root, snd);
         init.Tips = WeaponAreaPanels.BuildTips(world, root);
+        HoverTips.AddTipElement(root);
         opener.Clicked += () => init.PanelMediaMenu?.SetActive(true);
         init.VarSoundsGO = opener.GameObject;
 
@@ -100,6 +101,7 @@ public static partial class WeaponAreaCanvas
             image.RaycastTarget = true;
             image.Rect!.Place(UiAnchor.TopLeft, new Vector2(4f, -100f - ((k - 1) * 50f)), new Vector2(GunButtonSize, GunButtonSize));
             image.GameObject.AddComponent<_toolScript_ButtonsReflection>();
+            HoverTips.Add(image.GameObject, HoverTips.GunMenu[k - 1]);
             var press = image.GameObject.AddComponent<UiPointerTrigger>();
             var go = image.GameObject;
             press.Down += () => menu.SET_cekaj_smanji_alpha(go);
@@ -126,6 +128,7 @@ public static partial class WeaponAreaCanvas
         var image = UiFactory.CreateImage(root, ZoomName, Color.White, world.Resources.Load<Sprite>(WeaponAreaResources.ZoomPath(0)));
         image.PreserveAspect = true;
         image.Rect!.Place(UiAnchor.TopRight, new Vector2(-36f, -28f), new Vector2(104f, 104f));
+        HoverTips.Add(image.GameObject, HoverTips.Zoom);
         var zoom = image.GameObject.AddComponent<btn_Zoom>();
         zoom.Z0 = world.Resources.Load<Sprite>(WeaponAreaResources.ZoomPath(0));
         zoom.Z1 = world.Resources.Load<Sprite>(WeaponAreaResources.ZoomPath(1));
