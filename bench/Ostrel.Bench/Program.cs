@@ -5,6 +5,9 @@ return args.FirstOrDefault() switch
 {
     "frames" => FrameBench.Run(args.Skip(1).ToArray()),
     "startup" => StartupBench.Run(args.Skip(1).ToArray()),
+    "entry" => StartupBench.RunEntry(args.Skip(1).ToArray()),
+    "memory" => WeaponBench.RunMemory(args.Skip(1).ToArray()),
+    BareWindow.Mode => BareWindow.Run(args.Skip(1).ToArray()),
     "walk" => MenuWalkBench.Run(args.Skip(1).ToArray()),
     "micro" => RunMicro(args.Skip(1).ToArray()),
     "weapon" or "shots10k" => args[0] == "weapon" ? WeaponBench.Run(args.Skip(1).ToArray()) : WeaponBench.RunShots(args.Skip(1).ToArray()),
@@ -23,7 +26,9 @@ static int Usage()
         usage:
           frames SCENE [--seconds S] [--warmup S]   headless frame loop on a scene (intro, mainScene); one JSON line
           walk [--rounds N]                         a scripted walk through the menus, timing every frame; one JSON line
-          startup [--runs N]                        start the desktop game N times (needs a display); one JSON line
+          startup [--runs N] [--before DIR]         start the game N times cold and warm beside a bare window (needs a display); one JSON line
+          entry [--runs N] [--before DIR]           the frames of the first entry into the weapon area (needs a display); one JSON line
+          memory [--seconds S]                      the weapon area in the window, resized and zoomed: memory every 10 s (needs a display)
           micro [BenchmarkDotNet options]           the platform's hot paths
           weapon [N] [--seconds S] [--tap S]        fire held on model N with unlimited ammunition; a JSON line a second
           shots10k [N] [--shots K]                  10,000 trigger presses; objects left over and the shot total
