@@ -213,6 +213,14 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         {
             runner = new ScriptRunner(world, script);
             runner.Screenshot = file => pendingScreenshot = (file, runner.CurrentLine);
+            if (trace is { } rectTrace)
+            {
+                // measured once the frame is drawn, so the rectangles are those of the picture a screenshot saves
+                var pendingRects = new List<string>();
+                runner.Rects = names => pendingRects.AddRange(names);
+                world.FrameEnded += w => TraceRects(w, rectTrace, pendingRects);
+            }
+
             world.Input.Source = runner;
         }
 
@@ -231,6 +239,33 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         art = new ArtCache(folders.Cache.IsAvailable ? Path.Combine(folders.Cache.Path, "art") : null, log);
         sounds = new SoundBank(files: folders.Cache.IsAvailable ? new SoundFiles(Path.Combine(folders.Cache.Path, "sounds"), log) : null);
         GameBootstrap.Install(world, settings, art, sounds, null, isDevice: !options.Host);
+    }
+
+    private static void TraceRects(World world, TraceWriter trace, List<string> names)
+    {
+        if (names.Count == 0)
+        {
+            return;
+        }
+
+        var camera = Camera.Main(world);
+        foreach (var name in names)
+        {
+            // "parent/child" names an object under another, for names the scene uses more than once
+            var slash = name.IndexOf('/', StringComparison.Ordinal);
+            var go = slash < 0 ? world.Find(name) : world.Find(name[..slash])?.Transform.Find(name[(slash + 1)..])?.GameObject;
+            var drawn = go is not null ? DrawnBounds.Of(go, camera) : null;
+            if (drawn is { } r)
+            {
+                trace.Write("rect", "object", name, "x", r.X, "y", r.Y, "w", r.Width, "h", r.Height, "screenW", world.ScreenWidth, "screenH", world.ScreenHeight);
+            }
+            else
+            {
+                trace.Write("rect", "object", name, "x", null, "screenW", world.ScreenWidth, "screenH", world.ScreenHeight);
+            }
+        }
+
+        names.Clear();
     }
 
     private void TakeScreenshot(RaylibWindow window)

@@ -1,3 +1,4 @@
+using Ostrel.Ambience;
 using System.Collections;
 using Ostrel.Platform.Core;
 using Ostrel.Platform.Rendering;
@@ -120,7 +121,7 @@ public sealed partial class main_init
         var camera = Camera.Main(World);
         if (camera is not null)
         {
-            camera.OrthographicSize = camera.Aspect >= 1.7f ? 5f : 4.1f;
+            camera.OrthographicSize = btn_Zoom.SizeFor(btn_Zoom.zoom_ratio, ShapeAspect(camera.Aspect));
         }
 
         yield return CameraSettle;

@@ -73,6 +73,23 @@ public sealed class DesktopActivityTests : IDisposable
     }
 
     [Fact]
+    public void Rate_on_a_machine_without_a_browser_says_so_and_leaves_the_link_on_the_clipboard()
+    {
+        host.Browser.Succeeds = false;
+        activity.Call("Rate", "");
+        host.Step();
+        Assert.Equal("https://store.example/ostrel", host.Clipboard.Text);
+        Assert.Contains(host.Renderer.LastFrameTexts, t => t.StartsWith("No browser to open", StringComparison.Ordinal));
+
+        // with a browser nothing needs saying
+        host.StepSeconds(4);
+        host.Browser.Succeeds = true;
+        activity.Call("Rate", "");
+        host.Step();
+        Assert.DoesNotContain(host.Renderer.LastFrameTexts, t => t.StartsWith("No browser", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Analytics_events_are_appended_to_a_local_file_with_a_time()
     {
         activity.Call("callFlurry_single", "Oruzje_klik:Ostrel T4 Black Finish");

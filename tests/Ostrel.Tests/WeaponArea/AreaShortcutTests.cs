@@ -169,7 +169,7 @@ public class AreaShortcutTests
             sizes.Add(camera.OrthographicSize);
         }
 
-        Assert.Equal([4f, 2f, 5f], sizes);
+        Assert.Equal([5f / 1.5f, 2.5f, 5f], sizes);
         Assert.Equal(0, btn_Zoom.zoom_ratio);
     }
 

@@ -90,7 +90,8 @@ public static partial class WeaponAreaCanvas
         name.MinFontSize = 14f;
         name.ShadowOffset = new Vector2(0f, -1.5f);
         name.ShadowColor = new Color(0f, 0f, 0f, 0.7f);
-        name.Rect!.Place(UiAnchor.TopLeft, new Vector2(0f, -18f), new Vector2(420f, 40f));
+        // up in the top bar, between the way back and the sound choice, so the weapon has the whole height below it
+        name.Rect!.Place(UiAnchor.TopLeft, new Vector2(165f, 54f), new Vector2(420f, 40f));
 
         for (var k = 1; k <= main_init.GunMenuButtonCount; k++)
         {
