@@ -1,11 +1,17 @@
 namespace Ostrel.EndToEnd;
 
-[Collection("window")]
-public sealed class IntroEndToEndTests(VirtualScreen screen) : IDisposable
+public sealed class IntroEndToEndTests : IDisposable
 {
+    // each test has a screen of its own, so window tests run side by side
+    private readonly VirtualScreen screen = new();
+
     private readonly string dir = Directory.CreateTempSubdirectory("ostrel-e2e-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose()
+    {
+        screen.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
 
     [Fact]
     public void The_intro_shows_a_model_and_continue_loads_the_main_scene()

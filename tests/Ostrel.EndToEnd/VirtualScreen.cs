@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Ostrel.EndToEnd;
 
 /// <summary>
-/// The X display the window tests draw on: the one the tests run under (CI runs them in xvfb-run), or an Xvfb this
-/// fixture starts for the duration of the tests.
+/// An X display of a window test's own: an Xvfb started for the test and stopped with it, so that window tests run
+/// side by side without sharing a screen (a window of one test cannot cover or take the focus of another's). Where
+/// Xvfb is not installed, the display the tests run under (<c>$DISPLAY</c>) is used instead.
 /// </summary>
 public sealed class VirtualScreen : IDisposable
 {
@@ -12,63 +13,75 @@ public sealed class VirtualScreen : IDisposable
 
     public VirtualScreen()
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
-        {
-            Display = existing;
-            return;
-        }
-
-        // Xvfb picks a free display itself and writes its number on the descriptor it is given
+        // Xvfb picks a free display itself and writes its number on the descriptor it is given; without -noreset it
+        // resets when its last client leaves and refuses the next game's window meanwhile (two runs in one test)
         var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
+        foreach (var a in new[] { "-displayfd", "1", "-noreset", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
         {
             psi.ArgumentList.Add(a);
         }
 
+        Process p;
         try
         {
-            var p = Process.Start(psi)!;
-            var line = p.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
-            if (int.TryParse(line, out var n) && !p.HasExited)
-            {
-                xvfb = p;
-                Display = $":{n}";
-            }
-            else
-            {
-                p.Kill();
-                p.Dispose();
-            }
+            p = Process.Start(psi)!;
         }
         catch (System.ComponentModel.Win32Exception e)
         {
-            throw new InvalidOperationException("the window tests need an X display: run them under xvfb-run or install Xvfb (apt-get install xvfb)", e);
+            Display = Environment.GetEnvironmentVariable("DISPLAY")
+                ?? throw new InvalidOperationException("the window tests need an X display: install Xvfb (apt-get install xvfb) or run them under a display", e);
+            return;
+        }
+
+        // its complaints would fill the pipe and stall it
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        string? line;
+        try
+        {
+            line = p.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();
         }
         catch (TimeoutException e)
         {
+            Stop(p);
             throw new InvalidOperationException("Xvfb did not say which display it opened", e);
         }
 
-        if (Display is null)
+        if (!int.TryParse(line, out var n) || p.HasExited)
         {
+            Stop(p);
             throw new InvalidOperationException("no X display could be started for the window tests");
         }
+
+        xvfb = p;
+        Display = $":{n}";
     }
 
-    public string Display { get; } = null!;
+    public string Display { get; }
 
     public void Dispose()
     {
-        if (xvfb is { HasExited: false })
+        if (xvfb is not null)
         {
-            xvfb.Kill();
-            xvfb.WaitForExit(5000);
+            Stop(xvfb);
+        }
+    }
+
+    private static void Stop(Process p)
+    {
+        try
+        {
+            if (!p.HasExited)
+            {
+                p.Kill();
+                p.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // it ended on its own
         }
 
-        xvfb?.Dispose();
+        p.Dispose();
     }
 }
-
-[CollectionDefinition("window")]
-public sealed class WindowCollection : ICollectionFixture<VirtualScreen>;
