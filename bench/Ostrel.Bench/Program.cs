@@ -7,6 +7,7 @@ return args.FirstOrDefault() switch
     "startup" => StartupBench.Run(args.Skip(1).ToArray()),
     "walk" => MenuWalkBench.Run(args.Skip(1).ToArray()),
     "micro" => RunMicro(args.Skip(1).ToArray()),
+    "weapon" when args.Contains("cycle") => WeaponBench.RunCycle(args.Skip(1).Where(a => a != "cycle").ToArray()),
     "weapon" or "shots10k" => args[0] == "weapon" ? WeaponBench.Run(args.Skip(1).ToArray()) : WeaponBench.RunShots(args.Skip(1).ToArray()),
     _ => Usage(),
 };
@@ -26,6 +27,7 @@ static int Usage()
           startup [--runs N]                        start the desktop game N times (needs a display); one JSON line
           micro [BenchmarkDotNet options]           the platform's hot paths
           weapon [N] [--seconds S] [--tap S]        fire held on model N with unlimited ammunition; a JSON line a second
+          weapon cycle [N] [--seconds S]            the whole handling cycle on model N (or each model) for S (60) s
           shots10k [N] [--shots K]                  10,000 trigger presses; objects left over and the shot total
         """);
     return 2;

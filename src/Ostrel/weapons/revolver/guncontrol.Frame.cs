@@ -12,6 +12,11 @@ public sealed partial class guncontrol
 {
     private const string CounterLabelName = "txt_bullets_num";
 
+    /// <summary>The single load's wait under way, and the frame on which it loads unless the request is raised again.</summary>
+    private Routine? loadWait;
+
+    private long loadDueFrame;
+
     // every count a cylinder can show is made once, so the label never makes a string while the gun is handled
     private static readonly string[] CounterTexts = Enumerable.Range(0, 100)
         .Select(i => (i / 10).ToString(CultureInfo.InvariantCulture) + "/" + (i % 10).ToString(CultureInfo.InvariantCulture))
@@ -74,8 +79,14 @@ public sealed partial class guncontrol
     public void metakplus()
     {
         fire = false;
-        StopRoutine(nameof(metakwait));
-        StartRoutine(nameof(metakwait));
+
+        // the request is raised for a second of frames; rather than a new wait on every one of them, the wait under
+        // way is moved on to the frame after this one
+        loadDueFrame = World.Time.FrameCount + 1;
+        if (loadWait is not { IsDone: false })
+        {
+            loadWait = StartRoutine(nameof(metakwait));
+        }
     }
 
     /// <summary>Answers the shot request with the chamber under the hammer, unless the cylinder is swung out.</summary>
@@ -100,7 +111,11 @@ public sealed partial class guncontrol
 
     private IEnumerator metakwait()
     {
-        yield return Wait.NextFrame;
+        while (World.Time.FrameCount < loadDueFrame)
+        {
+            yield return Wait.NextFrame;
+        }
+
         if (bulletnumber is 5 or 6)
         {
             var last = bulletnumber == 6 ? 301 : 300;
