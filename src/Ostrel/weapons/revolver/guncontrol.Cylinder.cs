@@ -13,14 +13,29 @@ public sealed partial class guncontrol
     private bool moonPending;
     private bool emptying;
 
+    /// <summary>The clearing under way, whether it has reached the heads, and when its first step is over.</summary>
+    private Routine? emptyWait;
+
+    private bool emptyingHeads;
+    private double emptyDue;
+
     /// <summary>Answers the moon-clip request: a tenth of a second later all six chambers hold live cartridges.</summary>
     public void moon() => StartRoutine(nameof(moonwait));
 
     /// <summary>Answers the empty request; while the ejector keeps it raised the clearing starts over.</summary>
     public void empty()
     {
-        StopRoutine(nameof(emptywait));
-        StartRoutine(nameof(emptywait));
+        // the request stays raised for a number of frames: a clearing still at its first step starts over where it
+        // is, without a new routine for every frame of the request
+        if (emptyWait is { IsDone: false } && !emptyingHeads)
+        {
+            HideRounds();
+            emptyDue = World.Time.Time + EjectStep.Seconds;
+            return;
+        }
+
+        StopRoutine(emptyWait);
+        emptyWait = StartRoutine(nameof(emptywait));
     }
 
     /// <summary>The muzzle effect of a shot, when "eff" reaches the object that carries this behaviour.</summary>
@@ -59,12 +74,15 @@ public sealed partial class guncontrol
     private IEnumerator emptywait()
     {
         emptying = true;
-        for (var n = 1; n <= 6; n++)
+        emptyingHeads = false;
+        HideRounds();
+        emptyDue = World.Time.Time + EjectStep.Seconds;
+        while (World.Time.Time < emptyDue)
         {
-            Show(Bullet(n), false);
+            yield return Wait.NextFrame;
         }
 
-        yield return EjectStep;
+        emptyingHeads = true;
         for (var n = 1; n <= 5; n++)
         {
             Show(Head(n), false);
@@ -74,6 +92,14 @@ public sealed partial class guncontrol
 
         emptying = false;
         ClearAllChambers();
+    }
+
+    private void HideRounds()
+    {
+        for (var n = 1; n <= 6; n++)
+        {
+            Show(Bullet(n), false);
+        }
     }
 
     private void ClearAllChambers()
