@@ -116,6 +116,10 @@ internal static partial class WeaponBench
             ms[f] = (Stopwatch.GetTimestamp() - start) / ticksPerMs;
             var used = GC.GetAllocatedBytesForCurrentThread() - bytes;
             total += used;
+            if (used > 0 && f > 1700 && Environment.GetEnvironmentVariable("CYCLE_DEBUG") is not null)
+            {
+                Console.Error.WriteLine($"frame {f} {hand.Current} {used} B; log: {string.Join(" | ", w.Log.Lines.TakeLast(3).Select(l => l.Text))}");
+            }
             var (b, c) = byAction.GetValueOrDefault(hand.Current);
             byAction[hand.Current] = (b + used, c + (action ? 1 : 0));
         }

@@ -55,16 +55,19 @@ public static partial class DesktopGame
         log.AddSink(line => (line.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line.Text));
         var folders = DataFolders.ResolveForThisMachine(options.DataDir, log);
         AttachLogFile(log, folders);
-        var prefs = folders.Config.IsAvailable ? PreferenceStore.OpenFile(folders.PreferencesFile, log) : PreferenceStore.InMemory();
+        var writes = new DiskWriter();
+        var prefs = folders.Config.IsAvailable ? PreferenceStore.OpenFile(folders.PreferencesFile, log, writes) : PreferenceStore.InMemory();
         var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
-        var session = new Session(options, folders, log, prefs, seed, script);
+        var session = new Session(options, folders, log, prefs, writes, seed, script);
         try
         {
             return options.Headless ? session.RunHeadless() : session.RunWindow();
         }
         finally
         {
+            // everything handed to the disk is on it before the game exits
             prefs.Flush();
+            writes.Dispose();
         }
     }
 

@@ -15,7 +15,7 @@ using Ostrel.Shell;
 namespace Ostrel.Desktop;
 
 /// <summary>One run of the desktop game.</summary>
-internal sealed class Session(DesktopOptions options, DataFolders folders, EngineLog log, PreferenceStore prefs, int seed, IReadOnlyList<ScriptCommand>? script)
+internal sealed class Session(DesktopOptions options, DataFolders folders, EngineLog log, PreferenceStore prefs, DiskWriter writes, int seed, IReadOnlyList<ScriptCommand>? script)
 {
     private const string WidthKey = "desktop_window_width";
     private const string HeightKey = "desktop_window_height";
@@ -168,6 +168,9 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 
     private void Install(World world)
     {
+        // preferences, analytics and the leaderboard are written off the frame's thread, in the order they come
+        world.SetService(writes);
+        world.AddSystem(FramePhase.EndOfFrame, writes);
         log.Info($"Ostrel starting (seed {seed}, {(options.Host ? "development host" : "device")}, data in {folders.Data.Path})");
         if (options.TraceFile is { } traceFile)
         {
@@ -206,6 +209,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
     private void Finish(World world)
     {
         world.Prefs.Flush();
+        writes.Drain();
         trace?.Dispose();
     }
 }

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Ostrel.Platform.Core;
 using Ostrel.Platform.Rendering;
 using Ostrel.Platform.Services;
+using Ostrel.Platform.Storage;
 
 namespace Ostrel.Shell;
 
@@ -155,23 +156,49 @@ public sealed partial class DesktopActivity : IActivityBridge, IFrameSystem
             return;
         }
 
+        var file = analyticsFile;
+        if (world.TryGetService<DiskWriter>() is { } writer)
+        {
+            // appended in the order the events came, off the frame's thread
+            writer.Enqueue(() => AppendLine(file, line), e =>
+            {
+                if (e is not (IOException or UnauthorizedAccessException))
+                {
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+                }
+
+                AnalyticsFailed(e);
+            }, () => analyticsFailed = false);
+            return;
+        }
+
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(analyticsFile)!);
-            using var stream = new FileStream(analyticsFile, FileMode.Append, FileAccess.Write, FileShare.Read);
-            using var writer = new StreamWriter(stream);
-            writer.WriteLine(line);
-            writer.Flush();
-            stream.Flush(true);
+            AppendLine(file, line);
             analyticsFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!analyticsFailed)
-            {
-                world.Log.Warning($"Analytics file {analyticsFile} cannot be written ({e.Message}); events stay in the log");
-                analyticsFailed = true;
-            }
+            AnalyticsFailed(e);
+        }
+    }
+
+    private static void AppendLine(string file, string line)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        using var stream = new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.Read);
+        using var writer = new StreamWriter(stream);
+        writer.WriteLine(line);
+        writer.Flush();
+        stream.Flush(true);
+    }
+
+    private void AnalyticsFailed(Exception e)
+    {
+        if (!analyticsFailed)
+        {
+            world.Log.Warning($"Analytics file {analyticsFile} cannot be written ({e.Message}); events stay in the log");
+            analyticsFailed = true;
         }
     }
 }
