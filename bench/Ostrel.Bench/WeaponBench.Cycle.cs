@@ -57,6 +57,12 @@ internal static partial class WeaponBench
         var seconds = Math.Max(1, FrameBench.Option(args, "--seconds", 60));
         var only = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) ? m : -1;
         var models = only >= 0 ? [only] : Enumerable.Range(0, 8).ToArray();
+        if (CarouselBytesPerStep() is not { } carousel)
+        {
+            return 2;
+        }
+
+        Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object> { ["carouselBytesPerStep"] = carousel }));
         var summary = new List<Dictionary<string, object>>();
         foreach (var model in models)
         {
@@ -77,6 +83,7 @@ internal static partial class WeaponBench
             ["bytesPerFrameMax"] = summary.Max(s => (double)s["bytesPerFrame"]),
             ["updateMsMedian"] = Median(summary.Select(s => (double)s["updateMsMedian"])),
             ["updateMsP99Max"] = summary.Max(s => (double)s["updateMsP99"]),
+            ["carouselBytesPerStep"] = carousel,
             ["shots"] = summary.Sum(s => (int)s["shots"]),
             ["faults"] = summary.Sum(s => (int)s["faults"]),
         }));
@@ -97,7 +104,7 @@ internal static partial class WeaponBench
 
         // one whole cycle first, so that every path has run, been compiled and filled its caches
         var hand = new CycleHand(host);
-        while (!hand.Run(null, null))
+        while (!hand.Warm())
         {
         }
 
@@ -116,10 +123,6 @@ internal static partial class WeaponBench
             ms[f] = (Stopwatch.GetTimestamp() - start) / ticksPerMs;
             var used = GC.GetAllocatedBytesForCurrentThread() - bytes;
             total += used;
-            if (used > 0 && f > 1700 && Environment.GetEnvironmentVariable("CYCLE_DEBUG") is not null)
-            {
-                Console.Error.WriteLine($"frame {f} {hand.Current} {used} B; log: {string.Join(" | ", w.Log.Lines.TakeLast(3).Select(l => l.Text))}");
-            }
             var (b, c) = byAction.GetValueOrDefault(hand.Current);
             byAction[hand.Current] = (b + used, c + (action ? 1 : 0));
         }
@@ -137,6 +140,41 @@ internal static partial class WeaponBench
             ["shots"] = shots - shotsBefore,
             ["faults"] = w.Log.Lines.Count(l => l.Text.Contains("failed and was switched off", StringComparison.Ordinal)),
         };
+    }
+
+    /// <summary>The carousel stepped on and back, a step every 0.4 s: bytes of a step and the frames until the next.</summary>
+    private static double? CarouselBytesPerStep()
+    {
+        var (host, _) = CreateGame(seed: 1);
+        var w = host.World;
+        if (!host.RunUntil(() => w.Find("btn_Continue")?.ActiveInHierarchy ?? false, 5) || !Press(host, "btn_Continue"))
+        {
+            return Fail("the intro offered no continue control") ? 0 : null;
+        }
+
+        host.StepSeconds(1.0);
+        if (!Press(host, "btn_Play"))
+        {
+            return Fail("no btn_Play") ? 0 : null;
+        }
+
+        host.StepSeconds(0.6);
+        long bytes = 0;
+        const int Warm = 20, Steps = 100;
+        for (var i = 0; i < Warm + Steps; i++)
+        {
+            // on through the models and back, so that both ends' stops are passed as well
+            var button = i / 12 % 2 == 0 ? "btn_next" : "btn_prev";
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Press(host, button);
+            host.StepSeconds(0.4);
+            if (i >= Warm)
+            {
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+
+        return Math.Round((double)bytes / Steps, 1);
     }
 
     private static double Median(IEnumerable<double> values)
@@ -182,13 +220,11 @@ internal static partial class WeaponBench
             return true;
         }
 
-        /// <summary>Runs frames unmeasured until the cycle has gone round once; true at its end.</summary>
-        public bool Run(Action? before, Action? after)
+        /// <summary>Runs one frame unmeasured; true once the cycle has gone round once.</summary>
+        public bool Warm()
         {
-            before?.Invoke();
             BeforeFrame();
             host.Step();
-            after?.Invoke();
             if (step == Cycle.Length - 1 && framesLeft == 0)
             {
                 Steps = 0;

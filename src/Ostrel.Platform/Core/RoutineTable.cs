@@ -30,13 +30,12 @@ public sealed class RoutineTable<T> : RoutineTable
     /// <summary>Ends the routine here unless <paramref name="condition"/> holds.</summary>
     public RoutineTable<T> EndUnless(Func<T, bool> condition) => Add(new Entry(Kind.EndUnless, null, condition, null, null));
 
-    /// <summary>
-    /// Takes a count from <paramref name="count"/> now, then that many times waits <paramref name="wait"/> and runs
-    /// <paramref name="action"/>. The count belongs to this run of the routine, so runs that overlap keep their own.
-    /// </summary>
-    public RoutineTable<T> Repeat(Func<T, int> count, object? wait, Action<T> action)
+    /// <summary>Takes this run's count from <paramref name="count"/>; runs that overlap keep their own.</summary>
+    public RoutineTable<T> Count(Func<T, int> count) => Add(new Entry(Kind.Count, null, null, count, null));
+
+    /// <summary>As many times as this run's count says: waits <paramref name="wait"/>, then runs <paramref name="action"/>.</summary>
+    public RoutineTable<T> Repeat(object? wait, Action<T> action)
     {
-        Add(new Entry(Kind.Count, null, null, count, null));
         Add(new Entry(Kind.RepeatWait, null, null, null, wait));
         return Add(new Entry(Kind.RepeatDo, action, null, null, null));
     }

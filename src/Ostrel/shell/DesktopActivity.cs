@@ -16,10 +16,9 @@ namespace Ostrel.Shell;
 /// </summary>
 public sealed partial class DesktopActivity : IActivityBridge, IFrameSystem
 {
-    private static readonly HashSet<string> AdvertisingCalls = new(StringComparer.Ordinal)
-    {
-        "ShowBanner", "HideBanner", "Vezuvuz_Reklame", "reklama_Home_NoAdmob",
-    };
+    // each advertising call with its log line, made once: the weapon area asks for an advertisement as it is handled
+    private static readonly Dictionary<string, string> AdvertisingCalls = new[] { "ShowBanner", "HideBanner", "Vezuvuz_Reklame", "reklama_Home_NoAdmob" }
+        .ToDictionary(m => m, m => $"Activity: '{m}' (no advertising network on the desktop; nothing shown)", StringComparer.Ordinal);
 
     private readonly World world;
     private readonly GameSettings settings;
@@ -66,9 +65,9 @@ public sealed partial class DesktopActivity : IActivityBridge, IFrameSystem
                 ShowContinue();
                 break;
             default:
-                if (AdvertisingCalls.Contains(method))
+                if (AdvertisingCalls.TryGetValue(method, out var line))
                 {
-                    world.Log.Info($"Activity: '{method}' (no advertising network on the desktop; nothing shown)");
+                    world.Log.Info(line);
                 }
                 else
                 {

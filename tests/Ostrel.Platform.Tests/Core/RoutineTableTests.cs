@@ -112,7 +112,8 @@ public class RoutineTableTests
             .Do(static s => s.Mark("gate"))
             .Wait(Wait.EndOfFrame)
             .Do(static s => s.Mark("end of frame"))
-            .Repeat(static s => s.Falls, Between, static s => s.Mark("fall"))
+            .Count(static s => s.Falls)
+            .Repeat(Between, static s => s.Mark("fall"))
             .Do(static s => s.Mark("done"));
 
         public List<string>? Log { get; set; }

@@ -12,8 +12,13 @@ public sealed partial class guncontrol
 {
     private const string CounterLabelName = "txt_bullets_num";
 
-    /// <summary>The single load's wait under way, and the frame on which it loads unless the request is raised again.</summary>
-    private Routine? loadWait;
+    /// <summary>Timed routine "metakwait": the single load, one frame after the loader stops raising its request.</summary>
+    private static readonly RoutineTable<guncontrol> LoadWait = new RoutineTable<guncontrol>("metakwait")
+        .WaitUntil(static g => g.World.Time.FrameCount >= g.loadDueFrame)
+        .Do(static g => g.LoadServed());
+
+    /// <summary>Whether the single load's wait is under way, and the frame on which it loads unless the request is raised again.</summary>
+    private bool loadWaiting;
 
     private long loadDueFrame;
 
@@ -83,9 +88,10 @@ public sealed partial class guncontrol
         // the request is raised for a second of frames; rather than a new wait on every one of them, the wait under
         // way is moved on to the frame after this one
         loadDueFrame = World.Time.FrameCount + 1;
-        if (loadWait is not { IsDone: false })
+        if (!loadWaiting)
         {
-            loadWait = StartRoutine(nameof(metakwait));
+            loadWaiting = true;
+            StartRoutine(LoadWait);
         }
     }
 
@@ -109,13 +115,9 @@ public sealed partial class guncontrol
     /// <summary>A diagnostic mark after each single load.</summary>
     public void vibrate2() => World.Log.Info("vib2");
 
-    private IEnumerator metakwait()
+    private void LoadServed()
     {
-        while (World.Time.FrameCount < loadDueFrame)
-        {
-            yield return Wait.NextFrame;
-        }
-
+        loadWaiting = false;
         if (bulletnumber is 5 or 6)
         {
             var last = bulletnumber == 6 ? 301 : 300;

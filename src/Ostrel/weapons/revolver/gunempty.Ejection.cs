@@ -1,4 +1,3 @@
-using System.Collections;
 using Ostrel.Platform.Animation;
 using Ostrel.Platform.Audio;
 using Ostrel.Platform.Core;
@@ -17,6 +16,30 @@ public sealed partial class gunempty
     private static readonly SecondsWait FirstSpentFalls = Wait.Seconds(0.37f);
     private static readonly SecondsWait FirstLiveFalls = Wait.Seconds(0.25f);
     private static readonly SecondsWait BetweenFalls = Wait.Seconds(0.15f);
+
+    /// <summary>Timed routine "gunwait": the rod's stroke and return, the cases out, and the gun swinging back.</summary>
+    private static readonly RoutineTable<gunempty> GunWait = new RoutineTable<gunempty>("gunwait")
+        .Wait(RequestHeld)
+        .Do(static g => guncontrol.emptytrig = false)
+        .Wait(RodReturn)
+        .Do(static g => g.PlayRod())
+        .Wait(CasesOut)
+        .Do(static g => g.CasesAreOut())
+        .Wait(Settle)
+        .Do(static g => g.Settled());
+
+    // the chambers are counted now, before the empty request clears them about 0.3 s later. Each case that was in
+    // the cylinder sounds once it falls, also when slow frames stretch the waits past the moment the ejection ends
+    // and clears the counts (at 14 frames a second the sixth fall comes after 1.32 s)
+    private static readonly RoutineTable<gunempty> ShellWait = new RoutineTable<gunempty>("shellwait")
+        .Count(static g => g.CountFalling(spent: true))
+        .Wait(FirstSpentFalls)
+        .Repeat(BetweenFalls, static g => g.Prazni?.Play());
+
+    private static readonly RoutineTable<gunempty> BulletWait = new RoutineTable<gunempty>("bulletwait")
+        .Count(static g => g.CountFalling(spent: false))
+        .Wait(FirstLiveFalls)
+        .Repeat(BetweenFalls, static g => g.LiveFalls());
 
     private Animator? anime;
     private Animator? anime2;
@@ -71,9 +94,9 @@ public sealed partial class gunempty
         // a shot total counted since the last save must survive the player quitting right after emptying
         World.Prefs.Flush();
         PlayRod();
-        StartRoutine(nameof(gunwait));
-        StartRoutine(nameof(shellwait));
-        StartRoutine(nameof(bulletwait));
+        StartRoutine(GunWait);
+        StartRoutine(ShellWait);
+        StartRoutine(BulletWait);
     }
 
     private void PlayRod()
@@ -84,50 +107,42 @@ public sealed partial class gunempty
         }
     }
 
-    private IEnumerator gunwait()
+    private void CasesAreOut()
     {
-        yield return RequestHeld;
-        guncontrol.emptytrig = false;
-        yield return RodReturn;
-        PlayRod();
-        yield return CasesOut;
         anime?.Play("gunanime stop");
         anime2?.Play("emptyanim");
         guncontrol.metakint = 0;
         brojac = 0;
         brojac2 = 0;
-        yield return Settle;
+    }
+
+    private void Settled()
+    {
         anime2?.Play("emptystop");
         animRun = false;
     }
 
-    // the chambers are counted now, before the empty request clears them about 0.3 s later. Each case that was in
-    // the cylinder sounds once it falls, also when slow frames stretch the waits past the moment the ejection ends
-    // and clears the counts (at 14 frames a second the sixth fall comes after 1.32 s)
-    private IEnumerator shellwait()
+    /// <summary>Counts the spent cases (or the live rounds) in the chambers, adds them to their counter and returns them.</summary>
+    private int CountFalling(bool spent)
     {
-        var cases = ChambersIn(2);
-        brojac += cases;
-        yield return FirstSpentFalls;
-        for (var played = 0; played < cases; played++)
+        var n = ChambersIn(spent ? 2 : 1);
+        if (spent)
         {
-            yield return BetweenFalls;
-            Prazni?.Play();
+            brojac += n;
         }
+        else
+        {
+            brojac2 += n;
+        }
+
+        return n;
     }
 
-    private IEnumerator bulletwait()
+    private void LiveFalls()
     {
-        var rounds = ChambersIn(1);
-        brojac2 += rounds;
-        yield return FirstLiveFalls;
-        for (var played = 0; played < rounds; played++)
+        if (Puni is not null)
         {
-            yield return BetweenFalls;
-            if (Puni is not null)
-            {
-                ownAudio?.PlayOneShot(Puni);
-            }
+            ownAudio?.PlayOneShot(Puni);
         }
     }
 
