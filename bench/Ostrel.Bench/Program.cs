@@ -23,6 +23,7 @@ static int Usage()
     Console.Error.WriteLine("""
         usage:
           frames SCENE [--seconds S] [--warmup S]   headless frame loop on a scene (intro, mainScene); one JSON line
+          frames --window [--sizes WxH,..]          the real window's frame time per scene, and the ratio to a bare window
           walk [--rounds N]                         a scripted walk through the menus, timing every frame; one JSON line
           startup [--runs N]                        start the desktop game N times (needs a display); one JSON line
           micro [BenchmarkDotNet options]           the platform's hot paths
