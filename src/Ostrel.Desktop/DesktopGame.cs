@@ -44,21 +44,52 @@ public static partial class DesktopGame
                 Console.Error.WriteLine(e.Message);
                 return ExitScriptError;
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"cannot read script {scriptFile}: {e.Message}");
+                var reason = Directory.Exists(scriptFile) ? "it is a folder" : e.Message;
+                Console.Error.WriteLine($"--script {scriptFile}: the script cannot be read ({reason})");
                 return ExitScriptError;
             }
+        }
+
+        if (options.ScreenshotFile is { } screenshot && UnusableScreenshotPath(screenshot) is { } why)
+        {
+            Console.Error.WriteLine($"--screenshot {screenshot}: no picture can be saved there ({why})");
+            return ExitScriptError;
         }
 
         var log = new EngineLog();
         log.AddSink(line => (line.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line.Text));
         var folders = DataFolders.ResolveForThisMachine(options.DataDir, log);
+        // before anything in the folders is touched (the log is rotated, the trace emptied) the folders must be this copy's
+        using var folderLock = LockFolders(folders, log, out var inUse);
+        if (inUse is { } busy)
+        {
+            var shown = options.DataDir is { } dataDir ? Path.GetFullPath(dataDir) : busy;
+            Console.Error.WriteLine($"The data folder {shown} is in use by another running copy of the game; close that one, or give this one another --data-dir");
+            return ExitFailure;
+        }
+
         AttachLogFile(log, folders);
+        FileStream? traceOutput = null;
+        if (options.TraceFile is { } traceFile)
+        {
+            try
+            {
+                traceOutput = TraceWriter.OpenFile(traceFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                var reason = Directory.Exists(traceFile) ? "it is a folder" : e.Message;
+                Console.Error.WriteLine($"--trace {traceFile}: the trace cannot be written ({reason})");
+                return ExitScriptError;
+            }
+        }
+
         var writes = new DiskWriter();
         var prefs = folders.Config.IsAvailable ? PreferenceStore.OpenFile(folders.PreferencesFile, log, writes) : PreferenceStore.InMemory();
         var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
-        var session = new Session(options, folders, log, prefs, writes, seed, script);
+        var session = new Session(options, folders, log, prefs, writes, seed, script) { TraceOutput = traceOutput };
         try
         {
             return options.Headless ? session.RunHeadless() : session.RunWindow();
@@ -69,6 +100,57 @@ public static partial class DesktopGame
             prefs.Flush();
             writes.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Locks the folder the preferences live in (else the data folder), so two copies never save over each other.
+    /// <paramref name="inUse"/> names the folder when another running copy holds it.
+    /// </summary>
+    private static FolderLock? LockFolders(DataFolders folders, EngineLog log, out string? inUse)
+    {
+        inUse = null;
+        var folder = folders.Config.IsAvailable ? folders.Config : folders.Data;
+        if (!folder.IsAvailable)
+        {
+            return null;
+        }
+
+        var held = FolderLock.TryAcquire(folder.Path, out var busy, out var problem);
+        if (busy)
+        {
+            inUse = folder.Path;
+        }
+        else if (held is null)
+        {
+            log.Warning($"The game's folder {folder.Path} cannot be locked for this copy ({problem}); another copy started on it could save over this one's changes");
+        }
+
+        return held;
+    }
+
+    /// <summary>Why a picture cannot be saved at <paramref name="path"/> (a folder there, or a file where a folder should be), or null.</summary>
+    internal static string? UnusableScreenshotPath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full))
+        {
+            return "it is a folder";
+        }
+
+        for (var dir = Path.GetDirectoryName(full); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+        {
+            if (File.Exists(dir))
+            {
+                return $"{dir} is a file, not a folder";
+            }
+
+            if (Directory.Exists(dir))
+            {
+                return null;
+            }
+        }
+
+        return null;
     }
 
     private static void AttachLogFile(EngineLog log, DataFolders folders)

@@ -28,6 +28,9 @@ public sealed class DesktopOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>"test": two synthetic cameras in place of the machine's own.</summary>
+    public string? Camera { get; private set; }
+
     public const string Usage = """
         Usage: Ostrel [options]
           --data-dir DIR     preferences, caches, logs and analytics (default: the user's XDG folders)
@@ -39,6 +42,7 @@ public sealed class DesktopOptions
           --frames N         stop after N frames
           --screenshot FILE  with a window: save the last frame as PNG
           --size WxH         window size in pixels
+          --camera test      two synthetic cameras (front 640x480, rear 1280x720) in place of the machine's
           --help             this text
         """;
 
@@ -50,19 +54,21 @@ public sealed class DesktopOptions
         {
             var a = args[i];
             string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            // an empty path would quietly mean "here" or "the default": it is refused like a missing one
+            string PathValue() => Value() is { Length: > 0 } v ? v : throw new ArgumentException($"{a} needs a path, not an empty text");
             switch (a)
             {
                 case "--data-dir":
-                    o.DataDir = Value();
+                    o.DataDir = PathValue();
                     break;
                 case "--headless":
                     o.Headless = true;
                     break;
                 case "--script":
-                    o.ScriptFile = Value();
+                    o.ScriptFile = PathValue();
                     break;
                 case "--trace":
-                    o.TraceFile = Value();
+                    o.TraceFile = PathValue();
                     break;
                 case "--seed":
                     o.Seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : throw new ArgumentException("--seed needs a whole number");
@@ -74,10 +80,13 @@ public sealed class DesktopOptions
                     o.Frames = long.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0 ? f : throw new ArgumentException("--frames needs a positive whole number");
                     break;
                 case "--screenshot":
-                    o.ScreenshotFile = Value();
+                    o.ScreenshotFile = PathValue();
                     break;
                 case "--size":
                     (o.Width, o.Height) = ParseSize(Value());
+                    break;
+                case "--camera":
+                    o.Camera = Value() is "test" ? "test" : throw new ArgumentException("--camera takes only 'test'");
                     break;
                 case "--help" or "-h":
                     o.ShowHelp = true;

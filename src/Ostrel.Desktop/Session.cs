@@ -19,9 +19,15 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 {
     private const string WidthKey = "desktop_window_width";
     private const string HeightKey = "desktop_window_height";
+    private const string TestCameraFront = "Test camera (front)";
+    private const string TestCameraRear = "Test camera (rear)";
     private ScriptRunner? runner;
     private TraceWriter? trace;
-    private string? pendingScreenshot;
+    private (string File, int Line)? pendingScreenshot;
+    private FlashCapCameraDevices? realCameras;
+
+    /// <summary>The opened trace file (null: no trace).</summary>
+    public Stream? TraceOutput { get; init; }
 
     public int RunHeadless()
     {
@@ -55,6 +61,13 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
                 log.Info("Headless run without --frames or --script: stopping after one frame");
                 break;
             }
+
+            if (options.Frames is null && runner is { Finished: true })
+            {
+                // nobody is there to play on once the script has run out
+                log.Info("Headless run: the script has run out of lines, stopping");
+                break;
+            }
         }
 
         if (pendingScreenshot is not null || options.ScreenshotFile is not null)
@@ -62,14 +75,15 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
             log.Warning("Screenshots need a window; none saved in headless mode");
         }
 
-        Finish(world);
-        return result;
+        return Finish(world, result);
     }
 
     public int RunWindow()
     {
-        var width = options.Width ?? Math.Max(RaylibWindow.MinWidth, prefs.GetInt(WidthKey, RaylibWindow.DefaultWidth));
-        var height = options.Height ?? Math.Max(RaylibWindow.MinHeight, prefs.GetInt(HeightKey, RaylibWindow.DefaultHeight));
+        // an explicit --size is taken as asked; the remembered one must fit the desktop it opens on now
+        var (width, height) = options is { Width: { } w, Height: { } h }
+            ? (w, h)
+            : RaylibWindow.FitRemembered(prefs.GetInt(WidthKey, RaylibWindow.DefaultWidth), prefs.GetInt(HeightKey, RaylibWindow.DefaultHeight));
         // the world and its content are built while the window opens, which takes the longest part of a start
         var building = Task.Run(() =>
         {
@@ -82,7 +96,12 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         RaylibWindow window;
         try
         {
-            window = new RaylibWindow(width, height, "Ostrel");
+            window = new RaylibWindow(width, height, "Ostrel", reason =>
+            {
+                // the graphics library does not come back from this: the game ends here, as it would have at a refusal found earlier
+                log.Error($"The game window cannot be opened: could not open the game window: {reason}");
+                Environment.Exit(DesktopGame.ExitFailure);
+            });
         }
         catch (InvalidOperationException e)
         {
@@ -136,9 +155,10 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
                 }
             }
 
-            if (options.ScreenshotFile is { } shot && !window.SaveScreenshot(shot))
+            if (options.ScreenshotFile is { } shot && SaveScreenshot(window, shot) is { } why)
             {
-                log.Error($"Screenshot {shot} could not be saved");
+                log.Error($"--screenshot {shot}: the picture could not be saved ({why})");
+                result = result == DesktopGame.ExitOk ? DesktopGame.ExitFailure : result;
             }
 
             if (options.Width is null)
@@ -148,7 +168,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
                 prefs.SetInt(WidthKey, ww);
                 prefs.SetInt(HeightKey, wh);
             }
-            Finish(world);
+            result = Finish(world, result);
             backend.Dispose();
             return result;
         }
@@ -172,15 +192,16 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         world.SetService(writes);
         world.AddSystem(FramePhase.EndOfFrame, writes);
         log.Info($"Ostrel starting (seed {seed}, {(options.Host ? "development host" : "device")}, data in {folders.Data.Path})");
-        if (options.TraceFile is { } traceFile)
+        if (TraceOutput is { } traceOutput)
         {
-            trace = TraceWriter.ToFile(world, traceFile);
+            trace = new TraceWriter(world, traceOutput);
             TraceHooks.Attach(world, trace);
         }
 
         if (script is not null)
         {
-            runner = new ScriptRunner(world, script) { Screenshot = file => pendingScreenshot = file };
+            runner = new ScriptRunner(world, script);
+            runner.Screenshot = file => pendingScreenshot = (file, runner.CurrentLine);
             world.Input.Source = runner;
         }
 
@@ -190,26 +211,68 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         var browser = new DesktopBrowser(log);
         world.SetService<IBrowser>(trace is null ? browser : new TracedBrowser(browser, url => trace.Write("url", "url", url)));
         world.SetService<IGameServices>(new LocalGameServices(world, settings, folders.Data.IsAvailable ? folders.Data.File(LocalGameServices.LeaderboardFileName) : null));
+        InstallCameras(world);
+        if (folders.Data.IsAvailable)
+        {
+            world.SetService(new PictureFolder(folders.Data.Path, PictureDecoder.Decode));
+        }
+
         var art = new ArtCache(folders.Cache.IsAvailable ? Path.Combine(folders.Cache.Path, "art") : null, log);
         GameBootstrap.Install(world, settings, art, new SoundBank(), null, isDevice: !options.Host);
     }
 
     private void TakeScreenshot(RaylibWindow window)
     {
-        if (pendingScreenshot is { } file)
+        if (pendingScreenshot is { } shot)
         {
             pendingScreenshot = null;
-            if (!window.SaveScreenshot(file))
+            if (SaveScreenshot(window, shot.File) is { } why)
             {
-                log.Error($"Screenshot {file} could not be saved");
+                // the script asked for a picture it did not get: it stops there, as at any line it cannot carry out
+                runner?.Fail(shot.Line, $"screenshot {shot.File} could not be saved ({why})");
             }
         }
     }
 
-    private void Finish(World world)
+    private void InstallCameras(World world)
     {
+        if (options.Camera == "test")
+        {
+            // the front one takes a few frames to say its size, as real cameras do while they warm up
+            var synthetic = new FakeCameraDevices()
+                .Add(TestCameraFront, isFrontFacing: true, width: 640, height: 480, framesBeforePicture: 8)
+                .Add(TestCameraRear, isFrontFacing: false, width: 1280, height: 720, framesBeforePicture: 2);
+            world.SetService<ICameraDevices>(synthetic);
+            world.AddSystem(FramePhase.Input, synthetic);
+            return;
+        }
+
+        realCameras = new FlashCapCameraDevices(log);
+        world.SetService<ICameraDevices>(realCameras);
+        world.AddSystem(FramePhase.Input, realCameras);
+    }
+
+    /// <summary>Null when the picture was saved, else why not.</summary>
+    private static string? SaveScreenshot(RaylibWindow window, string file)
+    {
+        try
+        {
+            return window.SaveScreenshot(file) ? null : "the picture could not be written";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Saves the preferences and closes the trace; a run whose trace stopped on the way does not end as a success.</summary>
+    private int Finish(World world, int result)
+    {
+        world.End();
         world.Prefs.Flush();
         writes.Drain();
+        realCameras?.Dispose();
         trace?.Dispose();
+        return trace is { Stopped: true } && result == DesktopGame.ExitOk ? DesktopGame.ExitFailure : result;
     }
 }

@@ -50,14 +50,16 @@ public sealed partial class RaylibRenderBackend
         var c = material.Color;
         var lc = light.Color;
         var a = light.Ambient;
+
+        // unlit: no direct light and a full ambient term leave the texture's own colours
         meshShader.Set(
             texture,
             new Vector4(c.R, c.G, c.B, c.A),
             light.Direction == Vector3.Zero ? Vector3.UnitZ : light.Direction,
-            new Vector3(lc.R, lc.G, lc.B) * light.Intensity,
-            new Vector3(a.R, a.G, a.B),
+            material.Unlit ? Vector3.Zero : new Vector3(lc.R, lc.G, lc.B) * light.Intensity,
+            material.Unlit ? Vector3.One : new Vector3(a.R, a.G, a.B),
             ToViewer(viewProjection),
-            Math.Clamp(material.Glossiness, 0f, 1f),
+            material.Unlit ? 0f : Math.Clamp(material.Glossiness, 0f, 1f),
             new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y));
 
         Rlgl.EnableDepthTest();

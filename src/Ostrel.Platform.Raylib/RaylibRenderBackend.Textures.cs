@@ -61,10 +61,17 @@ public sealed partial class RaylibRenderBackend
     {
         if (image.BackendHandle is TextureHandle h && h.Owner == this)
         {
+            if (h.Version != image.Version)
+            {
+                h.Version = image.Version;
+                Refresh(image);
+            }
+
             return h;
         }
 
         h = Upload(image);
+        h.Version = image.Version;
         image.BackendHandle = h;
         uploaded.Add(image);
         return h;
@@ -124,5 +131,8 @@ public sealed partial class RaylibRenderBackend
 
         /// <summary>Meshes tile their texture, quads clamp it so bilinear filtering does not bleed the opposite edge in.</summary>
         public bool Repeat { get; set; }
+
+        /// <summary>The picture's version the GPU copy holds.</summary>
+        public long Version { get; set; }
     }
 }

@@ -23,7 +23,12 @@ public sealed class RaylibWindow : IDisposable
     private bool closed;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> with the reason when it cannot.</summary>
-    public RaylibWindow(int width = DefaultWidth, int height = DefaultHeight, string title = "Ostrel")
+    /// <param name="startFailed">
+    /// Gets the reason when the graphics library fails inside its own start-up in a way it would not survive (it
+    /// crashes once it returns), and must end the process; by default the reason goes to the error output and the
+    /// process ends with exit code 1.
+    /// </param>
+    public RaylibWindow(int width = DefaultWidth, int height = DefaultHeight, string title = "Ostrel", Action<string>? startFailed = null)
     {
         if (open)
         {
@@ -32,6 +37,7 @@ public sealed class RaylibWindow : IDisposable
 
         if (DisplayCheck.Problem() is { } problem)
         {
+            DisplayCheck.Release();
             throw new InvalidOperationException("could not open the game window: " + problem);
         }
 
@@ -42,11 +48,15 @@ public sealed class RaylibWindow : IDisposable
             Rl.SetTraceLogLevel(TraceLogLevel.Warning);
             // no high-DPI flag: the framebuffer then matches the window's own pixels, so pointer and drawing agree
             Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-            Rl.InitWindow(width, height, title);
+            WindowStartGuard.Run(() => Rl.InitWindow(width, height, title), startFailed ?? ExitOnStartFailure);
         }
         catch (DllNotFoundException e)
         {
             throw new InvalidOperationException("the graphics library (libraylib) could not be loaded: " + e.Message, e);
+        }
+        finally
+        {
+            DisplayCheck.Release();
         }
 
         if (!Rl.IsWindowReady())
@@ -62,6 +72,26 @@ public sealed class RaylibWindow : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         windowedSize = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
         windowedPosition = Rl.GetWindowPosition();
+    }
+
+    private static void ExitOnStartFailure(string reason)
+    {
+        Console.Error.WriteLine("could not open the game window: " + reason);
+        Environment.Exit(1);
+    }
+
+    /// <summary>
+    /// A window size remembered from an earlier run, made one this desktop can show: no larger than its work area (nor
+    /// than 16384 pixels a side), no smaller than the window's least size. A size far beyond the screen makes the
+    /// graphics stack allocate for it and fail.
+    /// </summary>
+    public static (int Width, int Height) FitRemembered(int width, int height) => FitRemembered(width, height, DisplayCheck.WorkArea());
+
+    internal static (int Width, int Height) FitRemembered(int width, int height, (int Width, int Height)? workArea)
+    {
+        const int largest = 16384;
+        var (maxW, maxH) = workArea is { } area ? (Math.Min(largest, area.Width), Math.Min(largest, area.Height)) : (largest, largest);
+        return (Math.Clamp(width, MinWidth, Math.Max(MinWidth, maxW)), Math.Clamp(height, MinHeight, Math.Max(MinHeight, maxH)));
     }
 
     /// <summary>Drawing surface width in pixels.</summary>

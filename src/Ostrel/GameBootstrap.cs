@@ -43,7 +43,8 @@ public static class GameBootstrap
 
         if (world.TryGetService<IWebRequests>() is null)
         {
-            world.SetService<IWebRequests>(new HttpWebRequests(PictureDecoder.Decode, world.Log));
+            var timeout = settings.WebTimeoutSeconds > 0f ? TimeSpan.FromSeconds(settings.WebTimeoutSeconds) : HttpWebRequests.DefaultTimeout;
+            world.SetService<IWebRequests>(new HttpWebRequests(PictureDecoder.Decode, world.Log, timeout));
         }
 
         if (world.TryGetService<IGameServices>() is null)
@@ -52,6 +53,10 @@ public static class GameBootstrap
         }
 
         world.SetService(settings);
+
+        // the running total is stored and reported at every return to the start menu, and once more as the run ends,
+        // so shots fired since the last return are not lost to quitting from the weapon area
+        world.Ending += _initScript_globalVar.StoreTotal;
         var content = new GameContent(art, sounds);
         content.Install(world);
 

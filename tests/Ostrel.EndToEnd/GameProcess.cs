@@ -18,10 +18,10 @@ internal sealed class GameProcess
 
     public static GameProcess Run(string workDir, string? display, params string[] args)
     {
-        // the graphics library takes the process down when the virtual screen refuses a connection at start-up
-        // (seen once in a while when many windows open one after another); such a crash is retried once
+        // a busy virtual screen turns a connection away once in a while when many windows open one after another;
+        // the game then stops with exit code 1 and says so, and the run is tried once more
         var run = RunOnce(workDir, display, args);
-        if (run.ExitCode is not (0 or 1 or 2))
+        if (display is not null && run.ExitCode == 1 && run.Errors.Contains(WindowRefused, StringComparison.Ordinal))
         {
             run = RunOnce(workDir, display, args);
         }
@@ -29,7 +29,35 @@ internal sealed class GameProcess
         return run;
     }
 
-    private static GameProcess RunOnce(string workDir, string? display, string[] args)
+    /// <summary>The start of the line with which the game says that its window could not be opened.</summary>
+    public const string WindowRefused = "The game window cannot be opened";
+
+    /// <summary>Starts the game on the work folder's data folder, without a trace, and leaves it running.</summary>
+    public static Process Start(string workDir, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(typeof(Desktop.DesktopGame).Assembly.Location);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(Path.Combine(workDir, "data"));
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        var p = Process.Start(psi)!;
+        // drained so that a chatty run never blocks on a full pipe
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    /// <summary>One run, however it ends.</summary>
+    public static GameProcess RunOnce(string workDir, string? display, params string[] args) => RunOnce(workDir, display, null, args);
+
+    /// <summary>One run with further environment variables, however it ends.</summary>
+    public static GameProcess RunOnce(string workDir, string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var dll = typeof(Desktop.DesktopGame).Assembly.Location;
         var trace = Path.Combine(workDir, "trace.jsonl");
@@ -47,6 +75,11 @@ internal sealed class GameProcess
         if (display is not null)
         {
             psi.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            psi.Environment[name] = value;
         }
 
         // the machine may have no sound card; keep the audio library's complaints out of the way

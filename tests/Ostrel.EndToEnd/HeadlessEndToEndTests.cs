@@ -27,6 +27,16 @@ public sealed class HeadlessEndToEndTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_run_ends_with_exit_0_once_its_script_has_run_out_after_the_last_wait()
+    {
+        var script = Path.Combine(dir, "short.script");
+        File.WriteAllText(script, "key space\nwait 2\n");
+        var run = GameProcess.Run(dir, null, "--headless", "--script", script);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.InRange(run.Trace.Max(t => t.GetProperty("frame").GetInt64()), 120, 125);
+    }
+
+    [Fact]
     public void A_corrupt_preference_file_is_kept_aside_and_the_game_runs_on_defaults()
     {
         var config = Directory.CreateDirectory(Path.Combine(dir, "data", "config")).FullName;

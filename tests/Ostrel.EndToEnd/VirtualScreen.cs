@@ -9,10 +9,53 @@ namespace Ostrel.EndToEnd;
 /// </summary>
 public sealed class VirtualScreen : IDisposable
 {
-    private readonly Process? xvfb;
+    // software drawing takes several cores a window: more windows at once than the machine can draw for would slow
+    // every game's frames until their timings fail, so only so many tests hold a screen at a time
+    private static readonly SemaphoreSlim Slots = new(Math.Clamp(Environment.ProcessorCount / 2, 2, 8));
 
-    public VirtualScreen()
+    private readonly Process? xvfb;
+    private bool holdsSlot;
+
+    /// <param name="first">Start without waiting for a slot: the longest test, so that the others run beside it.</param>
+    public VirtualScreen(bool first = false)
     {
+        if (!first)
+        {
+            Slots.Wait();
+            holdsSlot = true;
+        }
+
+        try
+        {
+            Display = Start(out xvfb);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public string Display { get; }
+
+    public void Dispose()
+    {
+        if (xvfb is not null)
+        {
+            Stop(xvfb);
+        }
+
+        if (holdsSlot)
+        {
+            holdsSlot = false;
+            Slots.Release();
+        }
+    }
+
+    private static string Start(out Process? server)
+    {
+        server = null;
+
         // Xvfb picks a free display itself and writes its number on the descriptor it is given; without -noreset it
         // resets when its last client leaves and refuses the next game's window meanwhile (two runs in one test)
         var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -28,9 +71,8 @@ public sealed class VirtualScreen : IDisposable
         }
         catch (System.ComponentModel.Win32Exception e)
         {
-            Display = Environment.GetEnvironmentVariable("DISPLAY")
+            return Environment.GetEnvironmentVariable("DISPLAY")
                 ?? throw new InvalidOperationException("the window tests need an X display: install Xvfb (apt-get install xvfb) or run them under a display", e);
-            return;
         }
 
         // its complaints would fill the pipe and stall it
@@ -53,18 +95,8 @@ public sealed class VirtualScreen : IDisposable
             throw new InvalidOperationException("no X display could be started for the window tests");
         }
 
-        xvfb = p;
-        Display = $":{n}";
-    }
-
-    public string Display { get; }
-
-    public void Dispose()
-    {
-        if (xvfb is not null)
-        {
-            Stop(xvfb);
-        }
+        server = p;
+        return $":{n}";
     }
 
     private static void Stop(Process p)

@@ -6,8 +6,8 @@ namespace Ostrel.EndToEnd;
 /// <summary>A whole round of the revolver in the real window: in from the intro, loaded, fired out and emptied.</summary>
 public sealed class WeaponEndToEndTests : IDisposable
 {
-    // each test has a screen of its own, so window tests run side by side
-    private readonly VirtualScreen screen = new();
+    // the longest window test: it takes its screen at once, and the others run beside it
+    private readonly VirtualScreen screen = new(first: true);
 
     private const string Fire = "btn_gun_meny_1";
     private const string Eject = "btn_gun_meny_2";

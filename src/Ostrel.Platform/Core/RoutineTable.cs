@@ -30,6 +30,9 @@ public sealed class RoutineTable<T> : RoutineTable
     /// <summary>Ends the routine here unless <paramref name="condition"/> holds.</summary>
     public RoutineTable<T> EndUnless(Func<T, bool> condition) => Add(new Entry(Kind.EndUnless, null, condition, null, null));
 
+    /// <summary>Runs <paramref name="action"/> with this run's count (see <see cref="Count"/>): what the run noted as it began.</summary>
+    public RoutineTable<T> Do(Action<T, int> action) => Add(new Entry(Kind.DoCounted, null, null, null, action));
+
     /// <summary>Takes this run's count from <paramref name="count"/>; runs that overlap keep their own.</summary>
     public RoutineTable<T> Count(Func<T, int> count) => Add(new Entry(Kind.Count, null, null, count, null));
 
@@ -51,6 +54,10 @@ public sealed class RoutineTable<T> : RoutineTable
                 case Kind.Do:
                     routine.Cursor++;
                     e.Action!(owner);
+                    break;
+                case Kind.DoCounted:
+                    routine.Cursor++;
+                    ((Action<T, int>)e.Wait!)(owner, routine.Count);
                     break;
                 case Kind.Wait:
                     routine.Cursor++;
@@ -97,6 +104,7 @@ public sealed class RoutineTable<T> : RoutineTable
     private enum Kind
     {
         Do,
+        DoCounted,
         Wait,
         Until,
         EndUnless,

@@ -156,6 +156,28 @@ public sealed partial class World
         QuitRequested = true;
     }
 
+    /// <summary>
+    /// Raised once when the run ends, however it ends: the game quitting, the window closed, a script's or a frame
+    /// count's end. The host raises it after the last frame and before the preferences are saved for the last time.
+    /// </summary>
+    public event Action<World>? Ending;
+
+    /// <summary>True once <see cref="End"/> has run.</summary>
+    public bool HasEnded { get; private set; }
+
+    /// <summary>Ends the run: raises <see cref="Ending"/> the first time it is called and does nothing after.</summary>
+    public void End()
+    {
+        if (HasEnded)
+        {
+            return;
+        }
+
+        HasEnded = true;
+        MakeCurrent();
+        Ending?.Invoke(this);
+    }
+
     internal long NextId() => ++nextId;
 
     private void RunSystems(FramePhase phase)

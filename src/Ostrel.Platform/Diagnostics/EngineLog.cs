@@ -34,7 +34,13 @@ public sealed class EngineLog
     public IReadOnlyList<LogLine> Lines => recent;
 
     /// <summary>Adds a receiver of every later line.</summary>
-    public void AddSink(Action<LogLine> sink) => sinks.Add(sink);
+    public void AddSink(Action<LogLine> sink)
+    {
+        lock (sinks)
+        {
+            sinks.Add(sink);
+        }
+    }
 
     public void Info(string text) => Write(LogLevel.Info, text);
 
@@ -57,6 +63,16 @@ public sealed class EngineLog
     }
 
     public void Write(LogLevel level, string text)
+    {
+        // a line may come from a worker (the world is built while the window opens); sinks such as the trace are
+        // written one line at a time
+        lock (sinks)
+        {
+            WriteLine(level, text);
+        }
+    }
+
+    private void WriteLine(LogLevel level, string text)
     {
         var line = new LogLine(level, text);
         if (recent.Count == keep)

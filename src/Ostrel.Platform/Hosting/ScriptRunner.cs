@@ -30,10 +30,24 @@ public sealed class ScriptRunner : IInputSource
     /// <summary>Asked to save a screenshot at the end of the current frame.</summary>
     public Action<string>? Screenshot { get; set; }
 
-    public bool Finished => next >= commands.Count && !releaseNextFrame;
+    /// <summary>Every command has run, a closing wait has passed and a press has been released.</summary>
+    public bool Finished => next >= commands.Count && !releaseNextFrame && world.Time.Time >= waitUntil;
 
     /// <summary>Set when a command could not be carried out; the host stops with exit code 2.</summary>
     public ScriptException? Error { get; private set; }
+
+    /// <summary>The line of the command that ran last (0 before the first).</summary>
+    public int CurrentLine { get; private set; }
+
+    /// <summary>Stops the script at <paramref name="line"/>, whose command the host could not carry out (a screenshot that cannot be saved).</summary>
+    public void Fail(int line, string message)
+    {
+        if (Error is null)
+        {
+            Error = new ScriptException(line, message);
+            world.Log.Error(Error.Message);
+        }
+    }
 
     public void Poll(InputFrame frame)
     {
@@ -90,20 +104,33 @@ public sealed class ScriptRunner : IInputSource
             }
 
             var c = commands[next++];
+            CurrentLine = c.Line;
             switch (c.Verb)
             {
                 case "wait":
                     waitUntil = world.Time.Time + c.X;
                     continue;
                 case "press":
-                    input.Down(Point(c));
-                    releaseNextFrame = true;
+                    if (Point(c) is { } pressAt)
+                    {
+                        input.Down(pressAt);
+                        releaseNextFrame = true;
+                    }
+
                     return;
                 case "down":
-                    input.Down(Point(c));
+                    if (Point(c) is { } downAt)
+                    {
+                        input.Down(downAt);
+                    }
+
                     return;
                 case "move":
-                    input.MoveTo(c.Name is null ? new Vector2(c.X, c.Y) : Point(c));
+                    if ((c.Name is null ? new Vector2(c.X, c.Y) : Point(c)) is { } moveTo)
+                    {
+                        input.MoveTo(moveTo);
+                    }
+
                     return;
                 case "up":
                     input.Up();
@@ -122,7 +149,8 @@ public sealed class ScriptRunner : IInputSource
         }
     }
 
-    private Vector2 Point(ScriptCommand c)
+    // null when the name is not active: the script stops there, and nothing is pressed or moved in its place
+    private Vector2? Point(ScriptCommand c)
     {
         if (Locate(world, c.Name!) is { } p)
         {
@@ -131,6 +159,6 @@ public sealed class ScriptRunner : IInputSource
 
         Error = new ScriptException(c.Line, $"no active scene object or control named '{c.Name}'");
         world.Log.Error(Error.Message);
-        return input.Pointer;
+        return null;
     }
 }

@@ -7,7 +7,9 @@ namespace Ostrel.Platform.Hosting;
 /// <summary>
 /// Writes the trace: one JSON object per line for every recorded event, each with <c>t</c> (seconds since start,
 /// unscaled; frame ÷ 60 on the headless host), <c>frame</c> and <c>kind</c>, then the event's own fields.
-/// Lines are flushed as they are written, so a trace survives a crash.
+/// Lines are flushed as they are written, so a trace survives a crash. A trace that cannot be written (a full disk,
+/// a removed drive) stops with one warning in the log and the game goes on; after <see cref="Dispose"/> events are
+/// dropped, so late ones (a last save of the preferences at quit) cannot fail.
 /// </summary>
 public sealed class TraceWriter : IDisposable, IFrameSystem
 {
@@ -16,12 +18,15 @@ public sealed class TraceWriter : IDisposable, IFrameSystem
     private readonly Utf8JsonWriter json;
     private readonly World world;
     private readonly bool ownsStream;
+    private readonly string name;
+    private bool closed;
 
     public TraceWriter(World world, Stream output, bool ownsStream = true)
     {
         this.world = world;
         stream = output;
         this.ownsStream = ownsStream;
+        name = output is FileStream file ? file.Name : "the trace";
         json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false, SkipValidation = false });
         world.Log.AddSink(line => Write("log", "text", line.Text, "level", line.Level.ToString().ToLowerInvariant()));
         world.Scenes.Loaded += name => Write("scene", "scene", name);
@@ -29,8 +34,17 @@ public sealed class TraceWriter : IDisposable, IFrameSystem
         world.AddSystem(FramePhase.Input, this);
     }
 
+    /// <summary>Set once the trace could not be written and stopped.</summary>
+    public bool Stopped { get; private set; }
+
     /// <summary>Opens a trace file, creating its folder.</summary>
-    public static TraceWriter ToFile(World world, string path)
+    /// <exception cref="IOException">The file or its folder cannot be created (a folder of that name, a file where a folder should be).</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
+    public static TraceWriter ToFile(World world, string path) => new(world, OpenFile(path));
+
+    /// <summary>Opens (and empties) a trace file for writing, creating its folder; the caller hands it to a writer.</summary>
+    /// <inheritdoc cref="ToFile" path="/exception"/>
+    public static FileStream OpenFile(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
@@ -38,11 +52,35 @@ public sealed class TraceWriter : IDisposable, IFrameSystem
             Directory.CreateDirectory(dir);
         }
 
-        return new TraceWriter(world, new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+        return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
     }
 
     /// <summary>Writes one event with the given field names and values (pairs: name, value, name, value…).</summary>
     public void Write(string kind, params object?[] fields)
+    {
+        if (closed || Stopped)
+        {
+            return;
+        }
+
+        try
+        {
+            WriteLine(kind, fields);
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException or ObjectDisposedException)
+        {
+            Stop(e.Message);
+        }
+    }
+
+    private void Stop(string reason)
+    {
+        // set first: the warning below comes back here through the log
+        Stopped = true;
+        world.Log.Warning($"Trace {name} cannot be written ({reason}); tracing stops and the game goes on");
+    }
+
+    private void WriteLine(string kind, object?[] fields)
     {
         json.Reset(stream);
         json.WriteStartObject();
@@ -98,10 +136,33 @@ public sealed class TraceWriter : IDisposable, IFrameSystem
 
     public void Dispose()
     {
-        json.Dispose();
-        if (ownsStream)
+        if (closed)
         {
-            stream.Dispose();
+            return;
+        }
+
+        closed = true;
+        try
+        {
+            try
+            {
+                json.Dispose();
+            }
+            finally
+            {
+                if (ownsStream)
+                {
+                    stream.Dispose();
+                }
+            }
+        }
+        catch (IOException e) when (!Stopped)
+        {
+            Stop(e.Message);
+        }
+        catch (IOException)
+        {
+            // already reported when it stopped
         }
     }
 

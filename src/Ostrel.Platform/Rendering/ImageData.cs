@@ -31,6 +31,12 @@ public sealed class ImageData
     /// <summary>Set by the renderer that uploaded the picture; opaque to everyone else.</summary>
     public object? BackendHandle { get; set; }
 
+    /// <summary>Counts <see cref="MarkChanged"/> calls; a renderer that uploaded an older version uploads again.</summary>
+    public long Version { get; private set; }
+
+    /// <summary>Tells the renderer that <see cref="Rgba"/> was rewritten in place (a live camera frame).</summary>
+    public void MarkChanged() => Version++;
+
     /// <summary>The pixel at (x, y), y counted from the top.</summary>
     public Color GetPixel(int x, int y)
     {

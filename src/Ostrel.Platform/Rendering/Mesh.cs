@@ -32,4 +32,7 @@ public sealed class Material
 
     /// <summary>0 matte to 1 polished.</summary>
     public float Glossiness { get; set; } = 0.5f;
+
+    /// <summary>Shows the texture as it is, with no light or shine (a live camera picture).</summary>
+    public bool Unlit { get; set; }
 }

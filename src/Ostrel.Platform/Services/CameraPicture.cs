@@ -54,6 +54,9 @@ public sealed class CameraPicture
         }
     }
 
+    /// <summary>The camera stopped by itself (it failed to open or went away); no stop is sent to it.</summary>
+    internal void Halt() => IsPlaying = false;
+
     /// <summary>The frame buffer to fill for a frame of this size: the current one when the size has not changed.</summary>
     internal ImageData BufferFor(int width, int height) =>
         Frame is { } f && f.Width == width && f.Height == height ? f : new ImageData(width, height, new byte[width * height * 4]);
@@ -62,5 +65,6 @@ public sealed class CameraPicture
     {
         Frame = frame;
         FrameNumber++;
+        frame.MarkChanged();
     }
 }

@@ -3,7 +3,7 @@ using Ostrel.Platform.Core;
 namespace Ostrel.Platform.Services;
 
 /// <summary>
-/// Cameras for tests: devices the test adds, each producing a moving colour-bar pattern. Records every call in
+/// Synthetic cameras, for tests and for machines without one: devices the caller adds, each producing a moving colour-bar pattern. Records every call in
 /// order. Running pictures get a new frame each time <see cref="Advance"/> runs; added to a world as a
 /// <see cref="FramePhase.Input"/> system, that is once per frame.
 /// </summary>

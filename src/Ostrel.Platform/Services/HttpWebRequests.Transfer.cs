@@ -11,8 +11,12 @@ public sealed partial class HttpWebRequests
         {
             using var limit = CancellationTokenSource.CreateLinkedTokenSource(closing.Token);
             limit.CancelAfter(Timeout);
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            using var response = await FollowAsync(request, uri, limit.Token).ConfigureAwait(false);
+            if (response is null)
+            {
+                return;
+            }
+
             var status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode)
             {
@@ -55,6 +59,47 @@ public sealed partial class HttpWebRequests
         }
     }
 
+    /// <summary>
+    /// The answer at the end of the redirects, or null when the request has been failed on the way (a redirect to an
+    /// address the game does not fetch, or too many of them).
+    /// </summary>
+    private async Task<HttpResponseMessage?> FollowAsync(WebRequest request, Uri uri, CancellationToken token)
+    {
+        for (var hop = 0; ; hop++)
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (status is not (301 or 302 or 303 or 307 or 308))
+            {
+                return response;
+            }
+
+            var location = response.Headers.Location;
+            response.Dispose();
+            if (location is null)
+            {
+                request.Fail($"HTTP {status} without an address to go on to", status);
+                return null;
+            }
+
+            var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+            if (!WebAddress.TryParse(next.OriginalString, out var checkedNext, out var problem))
+            {
+                request.Fail($"redirect refused: {problem}: {next.OriginalString}", status);
+                return null;
+            }
+
+            if (hop + 1 > MaxRedirects)
+            {
+                request.Fail($"more than {MaxRedirects} redirects", status);
+                return null;
+            }
+
+            uri = checkedNext;
+        }
+    }
+
     private void Finish(WebRequest request, int status, byte[] body, MediaTypeHeaderValue? contentType)
     {
         switch (request.Kind)
@@ -63,6 +108,14 @@ public sealed partial class HttpWebRequests
                 request.Succeed(status, body, text: DecodeText(body, contentType?.CharSet));
                 break;
             case WebRequestKind.Picture:
+                // the header is read first: nothing is decoded that is not a picture of a sane size
+                var problem = PictureHeader.Problem(body);
+                if (problem.Length > 0)
+                {
+                    request.Fail(problem, status);
+                    break;
+                }
+
                 var picture = decodePicture(body);
                 if (picture is null)
                 {

@@ -40,8 +40,8 @@ public sealed partial class HttpWebRequests : IWebRequests, IDisposable
         MaxBytes = maxBytes;
         var handler = new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            // redirects are followed by hand, so that every address on the way passes the same check as the first
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.All,
             ConnectTimeout = Timeout,
             UseCookies = false,
@@ -50,6 +50,9 @@ public sealed partial class HttpWebRequests : IWebRequests, IDisposable
         // the request's own token carries the timeout, so that it also covers reading the body
         client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
+
+    /// <summary>At most this many redirects are followed for one request.</summary>
+    public const int MaxRedirects = 5;
 
     /// <summary>15 seconds.</summary>
     public static TimeSpan DefaultTimeout { get; } = TimeSpan.FromSeconds(15);

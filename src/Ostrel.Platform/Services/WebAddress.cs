@@ -9,7 +9,7 @@ namespace Ostrel.Platform.Services;
 public static class WebAddress
 {
     /// <summary>Longer addresses are refused; no page the game opens needs more.</summary>
-    public const int MaxLength = 2048;
+    public const int MaxLength = 2000;
 
     /// <summary>
     /// Checks <paramref name="url"/>; on success <paramref name="uri"/> is the parsed address and

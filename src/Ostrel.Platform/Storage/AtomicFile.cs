@@ -31,13 +31,14 @@ public static class AtomicFile
         ArgumentException.ThrowIfNullOrEmpty(path);
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full) ?? throw new IOException($"{full} has no folder to write into.");
-        var temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Path.GetRandomFileName()}.tmp");
+        var temp = Path.Combine(folder, TempPrefix(full) + Path.GetRandomFileName() + TempSuffix);
         var created = false;
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 created = true;
+                KeepMode(full, stream);
                 stream.Write(data);
                 stream.Flush(flushToDisk: true);
             }
@@ -49,18 +50,68 @@ public static class AtomicFile
         {
             if (created)
             {
-                TryDelete(temp);
+                _ = TryDelete(temp);
             }
 
             throw;
         }
     }
 
-    private static void TryDelete(string temp)
+    /// <summary>
+    /// Removes the temporary files that writes of <paramref name="path"/> left behind when the process was killed
+    /// between creating one and renaming it. Call it only while no other process may be writing the same file.
+    /// </summary>
+    /// <returns>How many were removed; a folder that cannot be listed counts as none.</returns>
+    public static int RemoveLeftovers(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder is null || !Directory.Exists(folder))
+        {
+            return 0;
+        }
+
+        var removed = 0;
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(folder, TempPrefix(full) + "*" + TempSuffix))
+            {
+                if (TryDelete(leftover))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // an unlistable folder will fail the next save loudly enough
+        }
+
+        return removed;
+    }
+
+    private const string TempSuffix = ".tmp";
+
+    private static string TempPrefix(string full) => $".{Path.GetFileName(full)}.";
+
+    // a file the player made private stays private: the new content takes the old file's permission bits
+    private static void KeepMode(string full, FileStream temp)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(full))
+        {
+            return;
+        }
+
+        File.SetUnixFileMode(temp.SafeFileHandle, File.GetUnixFileMode(full));
+    }
+
+    private static bool TryDelete(string temp)
     {
         try
         {
             File.Delete(temp);
+            return true;
         }
         catch (IOException)
         {
@@ -69,5 +120,7 @@ public static class AtomicFile
         catch (UnauthorizedAccessException)
         {
         }
+
+        return false;
     }
 }

@@ -12,14 +12,24 @@ namespace Ostrel.Platform.Storage;
 /// starts from defaults. If it cannot even be renamed, this session does not save at all, so the file stays as it was.
 /// </para>
 /// <para>
+/// A file the game may not read (its permissions forbid it) is not damaged: it is left where it is, an error says so,
+/// and the session runs on defaults in memory without saving, so the file is still there when the permissions are
+/// mended. A file larger than <see cref="MaxFileBytes"/> is treated as damaged without being read into memory.
+/// Temporary files that a killed save left next to the file are removed when it is loaded.
+/// </para>
+/// <para>
 /// A folder that cannot be written gets one warning; the game goes on with the values in memory, later saves retry
 /// quietly, and one more line is logged only when saving works again.
 /// </para>
 /// </summary>
 public sealed class FilePreferenceBacking : IPreferenceBacking
 {
+    /// <summary>The largest preference file read; the game's own never comes near it.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
     private readonly EngineLog log;
     private readonly DiskWriter? writer;
+    private readonly Func<string, Stream> openRead;
     private bool savesRefused;
     private bool failing;
     private bool lostSave;
@@ -28,12 +38,19 @@ public sealed class FilePreferenceBacking : IPreferenceBacking
     /// <param name="log">Receives the lines about damaged files and unwritable folders.</param>
     /// <param name="writer">Where saves are written, off the frame's thread; null writes them at once.</param>
     public FilePreferenceBacking(string path, EngineLog log, DiskWriter? writer = null)
+        : this(path, log, p => new FileStream(p, FileMode.Open, FileAccess.Read, FileShare.Read), writer)
+    {
+    }
+
+    /// <param name="openRead">Opens the file for reading; tests throw from it to stand for a file the game may not read.</param>
+    internal FilePreferenceBacking(string path, EngineLog log, Func<string, Stream> openRead, DiskWriter? writer = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         Path = System.IO.Path.GetFullPath(path);
         this.log = log;
         this.writer = writer;
+        this.openRead = openRead;
     }
 
     /// <summary>The full path of the preference file.</summary>
@@ -44,6 +61,12 @@ public sealed class FilePreferenceBacking : IPreferenceBacking
 
     public void Load(IDictionary<string, PreferenceValue> into)
     {
+        var leftovers = AtomicFile.RemoveLeftovers(Path);
+        if (leftovers > 0)
+        {
+            log.Info($"Removed {leftovers} temporary file(s) that an interrupted save of {Path} left behind.");
+        }
+
         byte[] bytes;
         try
         {
@@ -52,9 +75,28 @@ public sealed class FilePreferenceBacking : IPreferenceBacking
                 return;
             }
 
-            bytes = File.ReadAllBytes(Path);
+            long length;
+            using (var stream = openRead(Path))
+            {
+                length = stream.Length;
+                bytes = length > MaxFileBytes ? [] : new byte[length];
+                stream.ReadExactly(bytes);
+            }
+
+            if (length > MaxFileBytes)
+            {
+                KeepAside($"it is larger than {MaxFileBytes / (1024 * 1024)} MiB ({length} bytes)");
+                return;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
+        {
+            savesRefused = true;
+            log.Error($"Preferences file {Path} may not be read ({e.Message}). It is left as it is; the game runs on default "
+                + "preferences and saves none this session.");
+            return;
+        }
+        catch (Exception e) when (e is IOException)
         {
             KeepAside($"it cannot be read ({e.Message})");
             return;

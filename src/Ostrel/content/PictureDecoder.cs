@@ -7,7 +7,7 @@ namespace Ostrel.Content;
 public static class PictureDecoder
 {
     /// <summary>Larger pictures are refused rather than decoded into hundreds of megabytes.</summary>
-    public const int MaxSide = 4096;
+    public const int MaxSide = Platform.Services.PictureHeader.MaxSide;
 
     public static ImageData? Decode(byte[] bytes)
     {

@@ -43,6 +43,8 @@ public sealed partial class main_init
     /// <summary>The last global time scale <see cref="slowdown"/> saw.</summary>
     public float lastScale;
 
+    private const float SliderSteps = 20f;
+
     private readonly List<AudioSource> pitchScratch = [];
 
     /// <summary>Unlimited ammunition, from settings element 5 each time the settings are applied.</summary>
@@ -118,7 +120,7 @@ public sealed partial class main_init
         SetAmbient(4, settings[18]);
 
         var v = World.Prefs.GetFloat(PreferenceKeys.Slider, PreferenceKeys.SliderDefault);
-        World.Time.TimeScale = MathF.Min(v / 20f, 1f);
+        World.Time.TimeScale = SlowMotionScale(v);
         slowdown();
 
         ShowEffect(0, settings[12]);
@@ -128,23 +130,35 @@ public sealed partial class main_init
         StartRoutine(nameof(IE_init_obj_after_settings));
     }
 
-    /// <summary>Lets every playing sound follow the global time scale, never below pitch 0.5.</summary>
+    /// <summary>
+    /// The time scale for a slider value: each of its 20 steps is a twentieth of full speed. The lowest step is still
+    /// the slowest speed the slider offers, a twentieth, since a stopped clock would stop every wait in the game; a
+    /// value that is no number at all plays at full speed.
+    /// </summary>
+    public static float SlowMotionScale(float slider) =>
+        float.IsFinite(slider) ? Math.Clamp(slider, 1f, SliderSteps) / SliderSteps : 1f;
+
+    /// <summary>
+    /// Lets every playing sound follow the global time scale, never below pitch 0.5. The weapon's own sounds follow
+    /// even while it is put away under the settings panel, so they have the new pitch as soon as it comes back.
+    /// </summary>
     public void slowdown()
     {
         var scale = World.Time.TimeScale;
         if (scale != lastScale)
         {
             lastScale = scale;
-            ApplySlowMotionPitch(World, pitchScratch);
+            ApplySlowMotionPitch(World, pitchScratch, go_GUN is { IsDestroyed: false } gun ? gun : null);
         }
     }
 
-    /// <summary>Pitch of every active audio source := max(time scale, 0.5).</summary>
-    internal static void ApplySlowMotionPitch(World world, List<AudioSource> scratch)
+    /// <summary>Pitch of every active audio source, and of every source of <paramref name="weapon"/> shown or not, := max(time scale, 0.5).</summary>
+    internal static void ApplySlowMotionPitch(World world, List<AudioSource> scratch, GameObject? weapon = null)
     {
         var pitch = MathF.Max(world.Time.TimeScale, 0.5f);
         scratch.Clear();
         world.FindAll(scratch);
+        weapon?.GetComponentsInChildren(scratch, includeInactive: true);
         foreach (var source in scratch)
         {
             source.Pitch = pitch;

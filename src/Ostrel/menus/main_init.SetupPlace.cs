@@ -45,9 +45,8 @@ public sealed partial class main_init
             World.Destroy(M_Parent.Transform.GetChild(0).GameObject);
         }
 
-        var p = World.Prefs.GetInt(PreferenceKeys.MenuPozicija, PreferenceKeys.MenuPozicijaDefault);
-        var order = save_load_GlobalSettings.vr_Oruzja;
-        var w = order is not null && p >= 0 && p < order.Length ? order[p] : p;
+        // the carousel's own mapping, so a damaged order or position builds the model the carousel showed
+        var w = Panel_Main_Menu2.ModelAt(World.Prefs.GetInt(PreferenceKeys.MenuPozicija, PreferenceKeys.MenuPozicijaDefault));
 
         btn_Zoom.zoom_ratio = 0;
         var camera = Camera.Main(World);

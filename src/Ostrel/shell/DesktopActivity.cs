@@ -140,7 +140,8 @@ public sealed partial class DesktopActivity : IActivityBridge, IFrameSystem
 
     private void Share()
     {
-        var text = string.Format(CultureInfo.InvariantCulture, settings.ShareText, settings.StorePageUrl);
+        // the text comes from the settings file: only its "{0}" is filled in, any other brace is kept as written
+        var text = settings.ShareText.Replace("{0}", settings.StorePageUrl, StringComparison.Ordinal);
         world.TryGetService<IClipboard>()?.SetText(text);
         overlay.Notice("Link copied to the clipboard", 2.5f);
     }

@@ -20,4 +20,34 @@ public sealed class GameSettings
 
     /// <summary>The player's name on the local profile; empty: the system user's name.</summary>
     public string PlayerName { get; init; } = string.Empty;
+
+    /// <summary>Base address of the banner folder of the cached slideshow, no trailing "/"; empty: no server, no banner.</summary>
+    public string URL_LOCATION { get; init; } = string.Empty;
+
+    /// <summary>Equivalent banner folders of the live banners, one drawn at each start; none: no live banners.</summary>
+    public IReadOnlyList<string> URL_LOCATIONS { get; init; } = [];
+
+    /// <summary>First part of every banner file name on the server.</summary>
+    public string PACKAGE_NAME { get; init; } = "ostrel";
+
+    /// <summary>Second part of the banner file names.</summary>
+    public string SIZE { get; init; } = "wide";
+
+    /// <summary>Third part of the banner file names.</summary>
+    public string MARKET_NAME { get; init; } = "desktop";
+
+    /// <summary>Highest picture number the slideshow's cache keeps.</summary>
+    public int maximumPicturesAllowed { get; init; } = 3;
+
+    /// <summary>Seconds each cached banner stays on screen.</summary>
+    public float SlideShowPause { get; init; } = 5f;
+
+    /// <summary>Seconds each live banner stays on screen.</summary>
+    public int intervalTime { get; init; } = 5;
+
+    /// <summary>The store's details page of an app, up to and including the key that takes its identifier.</summary>
+    public string StoreDetailsPrefix { get; init; } = "https://ostrel.example/store/details?id=";
+
+    /// <summary>Seconds a web request may take from connection to last byte.</summary>
+    public float WebTimeoutSeconds { get; init; } = 15f;
 }

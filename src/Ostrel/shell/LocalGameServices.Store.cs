@@ -52,7 +52,14 @@ public sealed partial class LocalGameServices
             }
 
             loaded = true;
-            if (Path is null || !File.Exists(Path))
+            if (Path is null)
+            {
+                return;
+            }
+
+            // a save killed before its rename leaves its temporary file; only one copy of the game uses the folder
+            _ = AtomicFile.RemoveLeftovers(Path);
+            if (!File.Exists(Path))
             {
                 return;
             }

@@ -143,7 +143,7 @@ public sealed partial class LocalGameServices : IGameServices, IFrameSystem
         var chars = new StringBuilder(raw.Length);
         foreach (var rune in raw.Trim().EnumerateRunes())
         {
-            if (Rune.IsControl(rune))
+            if (Rune.IsControl(rune) || IsBidiControl(rune))
             {
                 continue;
             }
@@ -158,6 +158,10 @@ public sealed partial class LocalGameServices : IGameServices, IFrameSystem
 
         return chars.ToString().Trim();
     }
+
+    // marks, embeddings, overrides and isolates that turn the text around them: a name holding one would reverse
+    // whatever the leaderboard shows after it
+    private static bool IsBidiControl(Rune rune) => rune.Value is 0x061C or 0x200E or 0x200F or (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069);
 
     private void DeliverDue(double now)
     {

@@ -85,6 +85,22 @@ public sealed partial class _initScript_globalVar : Behaviour
         }
     }
 
+    /// <summary>
+    /// Stores the running total under "ukupno_metaka" and, on the device, reports it to the leaderboard; the start
+    /// menu does this each time it comes back, and the game once more as the run ends.
+    /// </summary>
+    public static void StoreTotal(World world)
+    {
+        var total = ukupno_metaka;
+        var services = world.TryGetService<IGameServices>();
+        if (Activity.OnDevice && services is not null)
+        {
+            services.ReportScore(world.TryGetService<GameSettings>()?.LeaderboardId ?? new GameSettings().LeaderboardId, total);
+        }
+
+        world.Prefs.SetInt(PreferenceKeys.UkupnoMetaka, total);
+    }
+
     /// <summary>The activity's answer to the camera permission request: "true" or "false" in any letter case.</summary>
     public void GivePremissionToCameraFromAS(string itsBool)
     {

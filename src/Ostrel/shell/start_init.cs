@@ -101,13 +101,7 @@ public sealed partial class start_init : Behaviour
 
         Activity.Call("ShowBanner");
         World.Log.Info("!!! ShowBanner !!!");
-        var services = World.TryGetService<IGameServices>();
-        if (Activity.OnDevice && services is not null)
-        {
-            services.ReportScore(LeaderboardId, _initScript_globalVar.ukupno_metaka);
-        }
-
-        World.Prefs.SetInt(PreferenceKeys.UkupnoMetaka, _initScript_globalVar.ukupno_metaka);
+        _initScript_globalVar.StoreTotal(World);
     }
 
     protected override void OnFirstFrame()

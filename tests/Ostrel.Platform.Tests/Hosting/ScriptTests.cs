@@ -67,8 +67,38 @@ public class ScriptTests
         Assert.Equal(1, runner.Error!.Line);
     }
 
+    [Theory]
+    [InlineData("press")]
+    [InlineData("down")]
+    public void A_name_that_is_not_active_stops_the_script_without_touching_where_the_pointer_was(string verb)
+    {
+        var host = new HeadlessHost();
+        var w = host.World;
+        var cam = w.CreateObject(Camera.MainName);
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>();
+        var button = w.CreateObject("btn_Continue");
+        button.AddComponent<BoxCollider2D>();
+        var counter = button.AddComponent<Presses>();
+        var hidden = w.CreateObject("btn_Hidden");
+        hidden.SetActive(false);
+        var runner = new ScriptRunner(w, Script.Parse($"move btn_Continue\n{verb} btn_Hidden\nup\npress btn_Continue"));
+        w.Input.Source = runner;
+        host.RunUntil(() => runner.Error is not null, 1);
+        host.StepSeconds(0.2);
+
+        Assert.Equal(2, runner.Error!.Line);
+        Assert.Equal(0, counter.Downs);
+        Assert.Equal(0, counter.Count);
+        Assert.False(w.Input.PointerHeld);
+    }
+
     private sealed class Presses : Behaviour
     {
+        public int Downs { get; private set; }
+
+        public override void OnPointerDown() => Downs++;
+
         public int Count { get; private set; }
 
         public double PressedAt { get; private set; }

@@ -9,7 +9,9 @@ public sealed class HttpWebRequestsTests : IDisposable
 {
     private const int Cap = 1024;
     private static readonly byte[] AllBytes = Enumerable.Range(0, 256).Select(i => (byte)i).ToArray();
-    private static readonly byte[] PictureBody = [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3, 4];
+    // a PNG's signature and header chunk, declaring 2 × 1 pixels
+    private static readonly byte[] PictureBody = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 2, 0, 0, 0, 1];
+    private static readonly byte[] HugeBody = [.. PictureBody[..16], 0, 0, 0x4E, 0x20, 0, 0, 0x4E, 0x20];
 
     private readonly LocalWebServer server;
     private readonly EngineLog log = new();
@@ -30,6 +32,11 @@ public sealed class HttpWebRequestsTests : IDisposable
             ["/server-error"] = r => r.StatusCode = 503,
             ["/picture"] = r => LocalWebServer.Write(r, PictureBody, "image/png"),
             ["/not-a-picture"] = r => LocalWebServer.Write(r, "<html>"u8.ToArray(), "text/html"),
+            ["/huge"] = r => LocalWebServer.Write(r, HugeBody, "image/png"),
+            ["/to-text"] = r => Redirect(r, "/text"),
+            ["/to-file"] = r => Redirect(r, "file:///etc/passwd"),
+            ["/to-other-scheme"] = r => Redirect(r, "ftp://127.0.0.1/x"),
+            ["/loop"] = r => Redirect(r, "/loop"),
         });
         web = new HttpWebRequests(Decode, log, TimeSpan.FromSeconds(10), Cap);
     }
@@ -91,6 +98,34 @@ public sealed class HttpWebRequestsTests : IDisposable
     }
 
     [Fact]
+    public async Task A_picture_declaring_more_than_2048_pixels_a_side_is_refused_before_it_is_decoded()
+    {
+        var request = await Finish(web.GetPicture(server.Url("/huge")));
+        Assert.Contains("declares 20000x20000", request.Error, StringComparison.Ordinal);
+        Assert.Empty(decoded);
+    }
+
+    [Theory]
+    [InlineData("/to-text", null)]
+    [InlineData("/to-file", "redirect refused")]
+    [InlineData("/to-other-scheme", "redirect refused")]
+    [InlineData("/loop", "more than 5 redirects")]
+    public async Task Every_redirect_is_checked_like_the_first_address(string path, string? error)
+    {
+        var request = await Finish(web.GetText(server.Url(path)));
+        if (error is null)
+        {
+            Assert.Null(request.Error);
+            Assert.Equal("šest metaka", request.Text);
+        }
+        else
+        {
+            Assert.Contains(error, request.Error, StringComparison.Ordinal);
+            Assert.Null(request.Text);
+        }
+    }
+
+    [Fact]
     public async Task Closing_ends_a_running_request_with_an_error_and_refuses_new_ones()
     {
         var running = web.GetText(server.Url("/hang"));
@@ -111,6 +146,12 @@ public sealed class HttpWebRequestsTests : IDisposable
         Assert.Contains("http", request.Error, StringComparison.Ordinal);
         Assert.Equal(0, request.StatusCode);
         Assert.True(log.Contains("file:///etc/passwd"));
+    }
+
+    private static void Redirect(System.Net.HttpListenerResponse r, string to)
+    {
+        r.StatusCode = 302;
+        r.RedirectLocation = to;
     }
 
     private static async Task<WebRequest> Finish(WebRequest request)

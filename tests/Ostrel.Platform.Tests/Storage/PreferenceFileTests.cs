@@ -106,6 +106,63 @@ public sealed class PreferenceFileTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(FilePath + ".corrupt-1"));
     }
 
+    [Theory]
+    [InlineData(FilePreferenceBacking.MaxFileBytes, true)]
+    [InlineData(FilePreferenceBacking.MaxFileBytes + 1, false)]
+    public void A_file_over_four_mebibytes_is_kept_aside_as_damaged_however_well_formed(long size, bool loads)
+    {
+        var head = "{\"version\":1,\"entries\":[{\"k\":\"Links\",\"t\":\"s\",\"v\":\"";
+        var tail = "\"}]}";
+        var content = Encoding.UTF8.GetBytes(head + new string('x', (int)size - head.Length - tail.Length) + tail);
+        Assert.Equal(size, content.Length);
+        File.WriteAllBytes(FilePath, content);
+
+        var store = PreferenceStore.OpenFile(FilePath, log);
+
+        Assert.Equal(loads ? 1 : 0, store.Count);
+        Assert.Equal(loads, File.Exists(FilePath));
+        Assert.Equal(!loads, File.Exists(FilePath + ".corrupt-1"));
+        Assert.Equal(loads ? 0 : 1, log.Lines.Count);
+    }
+
+    [Fact]
+    public void A_file_that_may_not_be_read_is_reported_as_such_and_left_in_place_while_the_session_runs_from_memory()
+    {
+        File.WriteAllText(FilePath, "{\"version\":1,\"entries\":[{\"k\":\"ukupno_metaka\",\"t\":\"i\",\"v\":40}]}");
+        // the tests run with rights that read any file, so the refusal is the file system's answer played back
+        var backing = new FilePreferenceBacking(FilePath, log, p => throw new UnauthorizedAccessException($"Access to the path '{p}' is denied."));
+        var store = new PreferenceStore(backing);
+
+        Assert.Equal(0, store.GetInt("ukupno_metaka"));
+        store.SetInt("ukupno_metaka", 3);
+        store.Flush();
+
+        Assert.Equal(3, store.GetInt("ukupno_metaka"));
+        Assert.Equal([Name], folder.Names());
+        Assert.Equal(40, PreferenceStore.OpenFile(FilePath, log).GetInt("ukupno_metaka"));
+        Assert.Null(backing.KeptAsidePath);
+        var line = log.Lines[0];
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("may not be read", line.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("corrupt", line.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Temporary_files_of_a_killed_save_are_removed_at_the_next_start()
+    {
+        var first = PreferenceStore.OpenFile(FilePath, log);
+        first.SetInt("menu_pozicija", 4);
+        first.Flush();
+        var leftover = folder.File("." + Name + ".k1ll3d.tmp");
+        File.WriteAllText(leftover, "{\"version\":1,\"entr");
+
+        var second = PreferenceStore.OpenFile(FilePath, log);
+
+        Assert.Equal(4, second.GetInt("menu_pozicija"));
+        Assert.Equal([Name], folder.Names());
+        Assert.Contains("interrupted save", Assert.Single(log.Lines).Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Kept_aside_files_from_earlier_starts_are_never_overwritten()
     {

@@ -1,4 +1,5 @@
 using Ostrel.Content.Scenes;
+using Ostrel.Content.Weapons;
 using Ostrel.Menus;
 using Ostrel.Platform.Animation;
 using Ostrel.Platform.UI;
@@ -93,6 +94,35 @@ public class CarouselInMainSceneTests
         Assert.NotNull(game.World.Find("btn_menu_back"));
         var model = save_load_GlobalSettings.vr_Oruzja![2];
         Assert.Contains(game.Activity.Calls, c => c == ("callFlurry_single", "Oruzje_klik:" + main_init.oruzja_podaci[model][0]));
+    }
+
+    // a hand-edited or damaged preference file: the weapon area builds the very model whose picture was tapped
+    [Theory]
+    [InlineData("5,5,5,5,5,5,5,5", 2)]
+    [InlineData("1,0", 1)]
+    [InlineData("3,1,4,0,2,6,5,7", 12)]
+    [InlineData("3,1,4,0,2,6,5,7", -3)]
+    [InlineData("3,1,4,0,2,6,5,7", 6)]
+    public void The_weapon_area_builds_the_model_the_carousel_showed(string order, int position)
+    {
+        var game = new GameHost(seed: 3, startScene: "mainScene");
+        var prefs = game.World.Prefs;
+        prefs.SetString(PreferenceKeys.PrviPut, "no");
+        save_load_GlobalSettings.SetIntArray(prefs, PreferenceKeys.VrOruzja, order.Split(',').Select(int.Parse).ToArray());
+        prefs.SetInt(PreferenceKeys.MenuPozicija, position);
+        game.Host.StepSeconds(0.5);
+        game.Press("btn_Play");
+        game.Host.StepSeconds(0.3);
+        var shown = game.World.Find(CarouselPanel.PictureName)!.GetComponent<UiImage>()!.Sprite!.Name;
+
+        game.Press(CarouselPanel.PictureName);
+        game.Host.StepSeconds(1);
+
+        var master = game.World.Find("MasterParent")!;
+        Assert.True(master.Transform.ChildCount == 1, $"no weapon built for position {position} of {order}");
+        var model = Panel_Main_Menu2.pozicija_vr;
+        Assert.Equal($"Oruzje{model}", shown);
+        Assert.Equal(RevolverTemplates.TemplateName(model), master.Transform.GetChild(0).GameObject.Name);
     }
 
     [Fact]

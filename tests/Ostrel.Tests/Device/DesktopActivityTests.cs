@@ -58,6 +58,20 @@ public sealed class DesktopActivityTests : IDisposable
         Assert.Contains("Link copied to the clipboard", host.Renderer.LastFrameTexts);
     }
 
+    [Theory]
+    [InlineData("Try it: {0}", "Try it: https://s.example/o")]
+    [InlineData("Try it {", "Try it {")]
+    [InlineData("{1} {0} {0:x} }{", "{1} https://s.example/o {0:x} }{")]
+    public void Share_fills_in_only_the_store_page_and_keeps_other_braces_of_the_settings_text(string shareText, string copied)
+    {
+        var shares = new DesktopActivity(host.World, new GameSettings { StorePageUrl = "https://s.example/o", ShareText = shareText }, null);
+        shares.Call("Share", "");
+        shares.Call("Share", "");
+        Assert.Equal(copied, host.Clipboard.Text);
+        host.Step();
+        Assert.Contains("Link copied to the clipboard", host.Renderer.LastFrameTexts);
+    }
+
     [Fact]
     public void Analytics_events_are_appended_to_a_local_file_with_a_time()
     {

@@ -50,6 +50,9 @@ public sealed class LocalGameServicesTests : IDisposable
     [InlineData("   ", "  ", "Player")]
     [InlineData("", null, "Player")]
     [InlineData("Ana\u0007\tMaric\n", "x", "AnaMaric")]
+    [InlineData("Mira\u202Eortep", "x", "Miraortep")]
+    [InlineData("\u2067Ana\u2069 \u200Fi\u200E\u061C", "x", "Ana i")]
+    [InlineData("\u202B\u202C", "jovana", "jovana")]
     [InlineData("", "a-very-long-user-name-of-a-build-machine", "a-very-long-user-name-of")]
     public void The_profile_is_named_from_the_settings_then_the_system_user_printable_and_short(string setting, string? system, string expected)
     {
@@ -153,6 +156,18 @@ public sealed class LocalGameServicesTests : IDisposable
         Assert.Contains(host.World.Log.Lines, l => l.Text.Contains("is damaged", StringComparison.Ordinal) && l.Text.Contains(".corrupt-2", StringComparison.Ordinal));
         var reread = new LocalGameServices(new HeadlessHost().World, new GameSettings(), File).Leaderboard(Board)!;
         Assert.Equal(77, reread.Best!.Score);
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_killed_save_is_removed_when_the_leaderboard_is_read()
+    {
+        var leftover = System.IO.Path.Combine(dir, "." + LocalGameServices.LeaderboardFileName + ".k1ll3d.tmp");
+        System.IO.File.WriteAllText(leftover, "{\"format\":1,\"lead");
+        var services = SignedIn();
+        services.ReportScore(Board, 5);
+
+        Assert.False(System.IO.File.Exists(leftover));
+        Assert.Equal([LocalGameServices.LeaderboardFileName], Directory.GetFiles(dir).Select(System.IO.Path.GetFileName));
     }
 
     [Fact]

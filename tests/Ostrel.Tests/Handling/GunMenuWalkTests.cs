@@ -90,7 +90,13 @@ public sealed class GunMenuWalkTests
     {
         var rig = new HandlingRig(model: 0);
         rig.PressButton(HandlingRig.LatchButton, 0.6);
-        rig.PressButton(HandlingRig.MoonButton, 2.0);
+
+        // loose rounds: a moon clip would leave in one piece and fall once
+        for (var n = 0; n < 6; n++)
+        {
+            rig.PressButton(HandlingRig.CartridgeButton, 1.4);
+        }
+
         Assert.All(HandlingRig.States, s => Assert.Equal(1, s));
         rig.PressButton(HandlingRig.LatchButton, 0.6);
         for (var n = 0; n < 6; n++)

@@ -160,7 +160,7 @@ internal sealed class RandomHands
     // as the settings panel does on closing: the slider is stored, then the weapon area applies it
     private void ChangeSlowMotion()
     {
-        var value = random.Next(4) == 0 ? PreferenceKeys.SliderDefault : random.Next(1, 21);
+        var value = random.Next(4) == 0 ? PreferenceKeys.SliderDefault : random.Next(0, 21);
         rig.World.Prefs.SetFloat(PreferenceKeys.Slider, value);
         rig.World.Find("_init")!.SendMessage(nameof(main_init.init_obj_after_settings));
     }

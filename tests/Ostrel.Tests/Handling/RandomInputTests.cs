@@ -1,6 +1,8 @@
 using Ostrel.Ambience;
 using Ostrel.Content.Sound;
+using Ostrel.Menus;
 using Ostrel.Platform.Input;
+using Ostrel.Shell;
 using Ostrel.Weapons.Revolver;
 
 namespace Ostrel.Tests.Handling;
@@ -14,19 +16,26 @@ public sealed class RandomInputTests
     [Theory]
     [InlineData(0, 20261223)]
     [InlineData(3, 4711)]
-    public void A_hundred_thousand_random_events_never_break_or_jam_the_revolver(int model, int seed)
+    public void A_hundred_thousand_random_events_never_lose_or_make_a_round_nor_jam_the_revolver(int model, int seed)
     {
         var rig = new HandlingRig(model, seed: seed);
         var hands = new RandomHands(rig, seed);
         var gun = rig.Gun;
+        var ledger = new Ledger();
+
+        // checked after every frame, also those a single event runs through
+        rig.World.FrameEnded += _ => ledger.Check();
         while (hands.Events < 100_000)
         {
             hands.Act();
+            Assert.True(ledger.Broken is null, $"after {hands.Events} events: {ledger.Broken}; {Jam(rig)}");
             Assert.All(HandlingRig.States, s => Assert.InRange(s, 0, 2));
             Assert.InRange(guncontrol.metakint, 0, 6);
             Assert.InRange(gun.brojacmetkova, 0, 6);
             Assert.True(rig.World.Find("InitMenuMain")?.ActiveInHierarchy, $"the weapon area was left after {hands.Events} events");
         }
+
+        Assert.True(ledger.Fired > 0 && ledger.ThrownLive > 0 && ledger.ThrownCases > 0, $"the hands never fired, or never threw out both kinds: {ledger.Fired} fired, {ledger.ThrownLive} live and {ledger.ThrownCases} cases thrown out");
 
         Assert.DoesNotContain(rig.World.Log.Lines, l => l.Text.Contains("failed and was switched off", StringComparison.Ordinal));
         hands.LetGo();
@@ -87,4 +96,55 @@ public sealed class RandomInputTests
         $"open {lockSC.locktrig}, ejecting {rig.Part<gunempty>().animRun}, inserting {DragObjRev.animRun}, "
         + $"requests +{guncontrol.metakplustrig} -{guncontrol.metakminustrig} moon {guncontrol.moontrig} empty {guncontrol.emptytrig}, "
         + $"pull under way {backtriger.backtrig1}, cocked {backtriger.cock}, states {string.Join(",", HandlingRig.States)}, fingers {DragObjRev.prstDole}/{lockSC.prstDole}/{backtriger.prstDole}/{chamber3d.prstDole}";
+
+    /// <summary>
+    /// Where every round went, as the player can tell: the shots counted in the running total, the rounds and cases
+    /// the ejector throws out (each one falls and sounds), and what the chambers hold, against the rounds the cylinder
+    /// took in. Also that nothing goes into or comes out of a cylinder that stays shut.
+    /// </summary>
+    private sealed class Ledger
+    {
+        private readonly int totalBefore = _initScript_globalVar.ukupno_metaka;
+        private int liveCount;
+        private int caseCount;
+        private int loadedBefore;
+        private bool wasClosed = !lockSC.locktrig;
+
+        public int Fired => _initScript_globalVar.ukupno_metaka - totalBefore;
+
+        public int ThrownLive { get; private set; }
+
+        public int ThrownCases { get; private set; }
+
+        public string? Broken { get; private set; }
+
+        public void Check()
+        {
+            // an ejection adds what it throws to the ejector's counts, which fall back to 0 before the next one
+            var thrown = gunempty.brojac2 - liveCount + gunempty.brojac - caseCount;
+            ThrownLive += Math.Max(0, gunempty.brojac2 - liveCount);
+            ThrownCases += Math.Max(0, gunempty.brojac - caseCount);
+            liveCount = gunempty.brojac2;
+            caseCount = gunempty.brojac;
+            var closed = !lockSC.locktrig;
+            var loaded = guncontrol.RoundsLoaded;
+            if (wasClosed && closed && !main_init._unlimitAmmo && (loaded != loadedBefore || thrown > 0))
+            {
+                Broken ??= $"the cylinder stayed shut while {loaded - loadedBefore} rounds went in and {thrown} came out";
+            }
+
+            wasClosed = closed;
+            loadedBefore = loaded;
+            var live = HandlingRig.States.Count(s => s == 1);
+            if (loaded != live + Fired + ThrownLive)
+            {
+                Broken ??= $"{loaded} loaded but {live} live, {Fired} fired and {ThrownLive} thrown out live";
+            }
+
+            if (ThrownCases > Fired)
+            {
+                Broken ??= $"{ThrownCases} cases thrown out from {Fired} shots";
+            }
+        }
+    }
 }

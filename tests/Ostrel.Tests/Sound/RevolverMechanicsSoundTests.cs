@@ -25,6 +25,7 @@ public class RevolverMechanicsSoundTests
         { SoundNames.Ejector, 0.3, 0.45 },
         { SoundNames.BrassLive, 0.3, 0.55 },
         { SoundNames.BrassSpent, 0.4, 0.85 },
+        { SoundNames.MoonclipFall, 0.4, 0.7 },
         { SoundNames.Refuse, 0.15, 0.24 },
     };
 

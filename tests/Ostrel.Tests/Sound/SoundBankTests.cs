@@ -21,7 +21,7 @@ public class SoundBankTests
         { SoundNames.TriggerRelease, 0.1, 0.16 }, { SoundNames.HammerCock, 0.25, 0.45 }, { SoundNames.HammerLetdown, 0.3, 0.45 },
         { SoundNames.CylinderOpen, 0.3, 0.5 }, { SoundNames.CylinderClose, 0.3, 0.46 }, { SoundNames.SpinSlow, 1.2, 1.45 },
         { SoundNames.SpinFast, 0.8, 0.95 }, { SoundNames.CartridgeSeat, 0.15, 0.24 }, { SoundNames.CylinderIndex, 0.1, 0.2 }, { SoundNames.MoonclipSeat, 0.4, 0.6 },
-        { SoundNames.Ejector, 0.3, 0.45 }, { SoundNames.BrassLive, 0.3, 0.55 }, { SoundNames.BrassSpent, 0.4, 0.85 },
+        { SoundNames.Ejector, 0.3, 0.45 }, { SoundNames.BrassLive, 0.3, 0.55 }, { SoundNames.BrassSpent, 0.4, 0.85 }, { SoundNames.MoonclipFall, 0.4, 0.7 },
         { SoundNames.Refuse, 0.15, 0.24 },
         { SoundNames.Shot357, 0.6, 0.9 }, { SoundNames.ShotMetal, 1.0, 1.6 },
     };

@@ -28,6 +28,11 @@ public class AreaSettingsTests
     [InlineData(6f, 0.3f, 0.5f)]
     [InlineData(100f, 1f, 1f)]
     [InlineData(16f, 0.8f, 0.8f)]
+    [InlineData(1f, 0.05f, 0.5f)]
+    [InlineData(0f, 0.05f, 0.5f)]
+    [InlineData(0.4f, 0.05f, 0.5f)]
+    [InlineData(-3f, 0.05f, 0.5f)]
+    [InlineData(float.NaN, 1f, 1f)]
     public void The_slider_slows_time_and_sounds_follow_never_below_half_pitch(float slider, float scale, float pitch)
     {
         var rig = new AreaRig(beforeOpen: r => r.World.Prefs.SetFloat(PreferenceKeys.Slider, slider));

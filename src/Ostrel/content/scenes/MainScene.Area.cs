@@ -45,8 +45,10 @@ public static partial class MainScene
         WeaponAreaAmbience.BuildLight(world, area.Transform);
         areaInit.Particle_Media_Effect = WeaponAreaAmbience.BuildEffects(world, area.Transform);
         DressCamera(world);
+        var backdrop = WeaponAreaCameraBackdrop.Build(world, area.Transform);
 
         areaCanvas = WeaponAreaCanvas.Build(world, areaInit);
+        WeaponAreaCameraBackdrop.AddControls(world, areaInit.PanelMediaMenu!, backdrop);
         return area;
     }
 

@@ -44,8 +44,10 @@ public static partial class MainScene
 
         var menuCanvas = SceneParts.CanvasWithBackdrop(world, "InitMenu");
 
-        BuildStartPage(world, menuCanvas.Transform, start, globalVar);
+        var startPage = BuildStartPage(world, menuCanvas.Transform, start, globalVar);
+        MenuBanners.AddToStartPage(world, startPage.Transform);
         var carousel = PlaceCarousel(world, menuCanvas.Transform);
+        MenuBanners.AddToCarousel(world, carousel.Transform);
         start.PanelMenu2 = carousel.GameObject;
         start.PanelWeaponInfo = carousel.Transform.Find(CarouselPanel.InfoPanelName)?.GameObject;
         BuildPanels(world, menuCanvas.Transform, start);

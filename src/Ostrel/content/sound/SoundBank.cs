@@ -16,7 +16,7 @@ public sealed class SoundBank
         new ToggleClick(), new CarouselSlide(),
         new DryFire(), new SpentClick(), new TriggerPull(), new TriggerRelease(), new HammerCock(), new HammerLetdown(),
         new CylinderOpen(), new CylinderClose(), new SpinSlow(), new SpinFast(), new CartridgeSeat(), new CylinderIndex(), new MoonclipSeat(),
-        new Ejector(), new BrassLive(), new BrassSpent(), new Refuse(),
+        new Ejector(), new BrassLive(), new BrassSpent(), new MoonclipFall(), new Refuse(),
         new Shot357(), new ShotMetal(), .. ZombieHit.All, .. ZombieReact.All, .. GlassBreak.All,
         new AmbientRangeRoom(), new AmbientRain(), new AmbientNight(), new AmbientCity(), new AmbientForest(),
     ];

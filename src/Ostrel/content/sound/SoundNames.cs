@@ -56,6 +56,9 @@ public static class SoundNames
     /// <summary>A fired case falling on the floor, one per case the ejector throws out.</summary>
     public const string BrassSpent = "brass_spent";
 
+    /// <summary>A moon clip landing with its six rounds or cases in one piece.</summary>
+    public const string MoonclipFall = "moonclip_fall";
+
     /// <summary>A move the gun will not make.</summary>
     public const string Refuse = "refuse";
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ostrel.Platform.Animation;
+using Ostrel.Weapons.Revolver;
 using G = Ostrel.Content.Art.RevolverGeometry;
 using K = Ostrel.Platform.Animation.KeyInterpolation;
 using P = Ostrel.Platform.Animation.AnimatedProperty;
@@ -36,13 +37,31 @@ internal static partial class Clips
     public static AnimationClip GunIdle() =>
         new ClipBuilder("iddlegun", 0.1f).Key("", P.RotationZ, 0f, 0f).Key("", P.PositionY, 0f, 0f).Build();
 
-    /// <summary>The ejector stroke jolts the gun down a little, twice with the rod's two strokes, and it stays low while the cases fall.</summary>
+    /// <summary>Path, under the gun, of the ejector rod that rides on the crane.</summary>
+    public const string RodPath = "chamber/side/ejectorRod";
+
+    /// <summary>Path, under the gun, of the magnified face's turning part, which the star lifts.</summary>
+    public const string FacePath = "chamber/face/turning";
+
+    /// <summary>How far the rod's stroke pushes it back, in inches: most of the cylinder's length.</summary>
+    public const float RodStroke = 0.95f;
+
+    /// <summary>
+    /// The ejector stroke jolts the gun down a little, twice with the rod's two strokes (heard at 0 and 0.32 s), and
+    /// it stays low while the cases fall. The rod itself goes back into the cylinder and springs out again with each
+    /// stroke, and on the rear face the star lifts towards the player.
+    /// </summary>
     public static AnimationClip GunEject(GunPlan plan)
     {
         var jolt = -plan.Units(0.12f);
+        var home = RodHome(plan);
+        var back = home - plan.Units(RodStroke);
         return new ClipBuilder("gunanime", 0.5f)
             .Smooth("", P.PositionY, (0f, 0f), (0.06f, jolt), (0.2f, jolt * 0.5f), (0.32f, jolt * 0.5f), (0.36f, jolt * 1.2f), (0.5f, jolt * 0.6f))
             .Smooth("", P.RotationZ, (0f, 0f), (0.06f, 1.5f), (0.2f, 0.6f), (0.36f, 1.8f), (0.5f, 0.8f))
+            .Smooth(RodPath, P.PositionX, (0f, home), (0.09f, back), (0.13f, back), (0.24f, home), (0.32f, home), (0.39f, back * 0.5f + home * 0.5f), (0.48f, home))
+            .Smooth(FacePath, P.ScaleX, (0f, 1f), (0.09f, 1.07f), (0.24f, 1f), (0.32f, 1f), (0.39f, 1.04f), (0.48f, 1f))
+            .Smooth(FacePath, P.ScaleY, (0f, 1f), (0.09f, 1.07f), (0.24f, 1f), (0.32f, 1f), (0.39f, 1.04f), (0.48f, 1f))
             .Build();
     }
 
@@ -50,7 +69,13 @@ internal static partial class Clips
         new ClipBuilder("gunanime stop", 0.25f)
             .Smooth("", P.PositionY, (0f, -plan.Units(0.12f) * 0.6f), (0.25f, 0f))
             .Smooth("", P.RotationZ, (0f, 0.8f), (0.25f, 0f))
+            .Key(RodPath, P.PositionX, 0f, RodHome(plan))
+            .Key(FacePath, P.ScaleX, 0f, 1f)
+            .Key(FacePath, P.ScaleY, 0f, 1f)
             .Build();
+
+    /// <summary>The rod's place on the crane at rest: the part's pivot, where the template puts its object.</summary>
+    public static float RodHome(GunPlan plan) => plan.At(plan.Layout.Part("ejectorRod").Pivot).X;
 
     /// <summary>The trigger blade: full pull, rest, and the half travel that cocking the hammer brings.</summary>
     public static AnimationClip[] TriggerStates() =>
@@ -62,14 +87,22 @@ internal static partial class Clips
         Turn("triggerOdPola", 0.12f, (0f, TriggerHalf), (0.12f, 0f)),
     ];
 
-    /// <summary>The hammer: cocked by the thumb or by the double-action pull, falling, and let down under the thumb.</summary>
+    /// <summary>
+    /// The hammer: cocked by the thumb or by the double-action pull, falling, and let down under the thumb. The pull
+    /// lets the hammer go 0.04 s after the press and fires at 0.06 s: it rises all the way in those 0.04 s, rising
+    /// fastest at first so the raised hammer is what the eye catches, waits at full cock and falls
+    /// as the cylinder takes the shot on the frame after.
+    /// </summary>
     public static AnimationClip[] HammerStates() =>
     [
         Turn("orozIdle", 0.05f, (0f, 0f), (0.05f, 0f)),
-        Turn("orozCock", 0.05f, (0f, 0f), (0.05f, HammerCocked)),
-        Turn("orozDecockF", 0.03f, (0f, HammerCocked), (0.022f, -1.5f), (0.03f, 0f)),
+        Turn("orozCock", HammerRises, (0f, 0f), (HammerRises * 0.5f, HammerCocked * 0.75f), (HammerRises, HammerCocked)),
+        Turn("orozDecockF", 0.05f, (0f, HammerCocked), (0.036f, HammerCocked), (0.044f, -1.5f), (0.05f, 0f)),
         Turn("orozDecock", 0.22f, (0f, HammerCocked), (0.06f, HammerCocked + 2f), (0.22f, 0f)),
     ];
+
+    /// <summary>Seconds from the press to the full cock of a double-action pull, when the hammer is let go.</summary>
+    public const float HammerRises = 0.04f;
 
     /// <summary>
     /// The latch. The push latch goes forward and springs back as the cylinder leaves it; the turning latch turns
@@ -122,40 +155,24 @@ internal static partial class Clips
     }
 
     /// <summary>Where the swung-out parts sit, in units below the closed place.</summary>
-    private static float Drop(GunPlan plan) => -plan.Units(plan.SwingDrop);
+    public static float Drop(GunPlan plan) => -plan.Units(plan.SwingDrop);
 
     /// <summary>
-    /// The cylinder on its crane: out (it drops below the frame window, and its rear face opens up beside it) and
-    /// in (by the latch, or by a push on the open cylinder).
+    /// The cylinder's states: out, and in by the latch or by a push on the open cylinder. They only say where the
+    /// cylinder should be; <see cref="CraneSwing"/> carries it there, so a swing turned round half-way starts from
+    /// where the cylinder is rather than from the start of a clip.
     /// </summary>
-    public static AnimationClip[] CylinderStates(GunPlan plan)
-    {
-        var drop = Drop(plan);
-        AnimationClip Swing(string name, float seconds, bool outward)
-        {
-            var b = new ClipBuilder(name, seconds);
-            var (from, to) = outward ? (0f, drop) : (drop, 0f);
-            var overshoot = outward ? drop * 1.06f : drop * -0.03f;
-            b.Smooth("side", P.PositionY, (0f, from), (seconds * 0.7f, overshoot), (seconds, to));
-            b.Smooth("side", P.ScaleY, (0f, 1f), (seconds * 0.5f, 0.9f), (seconds, 1f));
-            if (outward)
-            {
-                b.Smooth("face", P.ScaleX, (0f, Folded), (seconds * 0.45f, Folded), (seconds * 0.85f, 1.06f), (seconds, 1f));
-                b.Smooth("face", P.ScaleY, (0f, Folded), (seconds * 0.45f, Folded), (seconds * 0.85f, 1.06f), (seconds, 1f));
-            }
-            else
-            {
-                b.Smooth("face", P.ScaleX, (0f, 1f), (seconds * 0.4f, Folded), (seconds, Folded));
-                b.Smooth("face", P.ScaleY, (0f, 1f), (seconds * 0.4f, Folded), (seconds, Folded));
-            }
+    public static AnimationClip[] CylinderStates() =>
+    [
+        new ClipBuilder("chamberstop", CraneSwing.InSeconds).Build(),
+        new ClipBuilder(CraneSwing.OutState, CraneSwing.OutSeconds).Build(),
+        new ClipBuilder("chamberBack", CraneSwing.InSeconds).Build(),
+    ];
 
-            return b.Build();
-        }
-
-        return [Swing("chamberstop", 0.16f, outward: false), Swing("chamberstart", 0.26f, outward: true), Swing("chamberBack", 0.18f, outward: false)];
-    }
-
-    /// <summary>Rounds and cases leave the chambers one after another, coming towards the player as they fall.</summary>
+    /// <summary>
+    /// Loose rounds and cases leave the chambers one after another, coming towards the player as they fall; a moon
+    /// clip leaves in one piece. Which of them are seen is <see cref="EjectedCases"/>'s choice.
+    /// </summary>
     public static AnimationClip[] CaseStates(GunPlan plan)
     {
         var fly = new ClipBuilder("emptyanim", 1.32f);
@@ -164,23 +181,49 @@ internal static partial class Clips
         {
             var path = $"case{n}/body";
             var start = 0.27f + (0.07f * (n - 1));
+
+            // the sixth is out of sight by 1.24 s, before the ejector plays this clip once more at 1.32 s
+            const float Flight = 0.62f;
             var side = plan.Units(((n % 3) - 1) * 0.45f);
             var fall = -plan.Units(4.2f + (0.3f * (n % 2)));
             fly.Key(path, P.PositionX, 0f, 0f).Key(path, P.PositionX, start, 0f)
-                .Key(path, P.PositionX, start + 0.7f, side, K.Smooth);
+                .Key(path, P.PositionX, start + Flight, side, K.Smooth);
             fly.Key(path, P.PositionY, 0f, 0f).Key(path, P.PositionY, start, 0f)
                 .Key(path, P.PositionY, start + 0.12f, plan.Units(0.35f), K.Smooth)
-                .Key(path, P.PositionY, start + 0.7f, fall, K.Smooth);
-            fly.Key(path, P.RotationZ, 0f, 0f).Key(path, P.RotationZ, start, 0f).Key(path, P.RotationZ, start + 0.7f, (n % 2 == 0 ? 1 : -1) * 150f);
+                .Key(path, P.PositionY, start + Flight, fall, K.Smooth);
+            fly.Key(path, P.RotationZ, 0f, 0f).Key(path, P.RotationZ, start, 0f).Key(path, P.RotationZ, start + Flight, (n % 2 == 0 ? 1 : -1) * 150f);
             fly.Key(path, P.ScaleX, 0f, 1f).Key(path, P.ScaleX, start, 1f).Key(path, P.ScaleX, start + 0.5f, 1.45f, K.Smooth);
             fly.Key(path, P.ScaleY, 0f, 1f).Key(path, P.ScaleY, start, 1f).Key(path, P.ScaleY, start + 0.5f, 1.45f, K.Smooth);
-            fly.Key(path, P.ColorA, 0f, 1f).Key(path, P.ColorA, start + 0.45f, 1f).Key(path, P.ColorA, start + 0.7f, 0f);
+            fly.Key(path, P.ColorA, 0f, 1f).Key(path, P.ColorA, start + 0.4f, 1f).Key(path, P.ColorA, start + Flight, 0f);
             rest.Key(path, P.PositionX, 0f, 0f).Key(path, P.PositionY, 0f, 0f).Key(path, P.RotationZ, 0f, 0f)
                 .Key(path, P.ScaleX, 0f, 1f).Key(path, P.ScaleY, 0f, 1f).Key(path, P.ColorA, 0f, 1f);
         }
 
+        // a moon clip leaves as one piece with all it holds, as the first chamber would: up off the face, then down
+        const float ClipStart = 0.27f;
+        const string ClipPath = "clip";
+        fly.Key(ClipPath, P.PositionX, 0f, 0f).Key(ClipPath, P.PositionX, ClipStart, 0f)
+            .Key(ClipPath, P.PositionX, ClipStart + 0.65f, plan.Units(0.5f), K.Smooth);
+        fly.Key(ClipPath, P.PositionY, 0f, 0f).Key(ClipPath, P.PositionY, ClipStart, 0f)
+            .Key(ClipPath, P.PositionY, ClipStart + 0.14f, plan.Units(0.3f), K.Smooth)
+            .Key(ClipPath, P.PositionY, ClipStart + 0.65f, -plan.Units(4.6f), K.Smooth);
+        fly.Key(ClipPath, P.RotationZ, 0f, 0f).Key(ClipPath, P.RotationZ, ClipStart, 0f).Key(ClipPath, P.RotationZ, ClipStart + 0.65f, -40f);
+        fly.Key(ClipPath, P.ScaleX, 0f, 1f).Key(ClipPath, P.ScaleX, ClipStart, 1f).Key(ClipPath, P.ScaleX, ClipStart + 0.45f, 1.35f, K.Smooth);
+        fly.Key(ClipPath, P.ScaleY, 0f, 1f).Key(ClipPath, P.ScaleY, ClipStart, 1f).Key(ClipPath, P.ScaleY, ClipStart + 0.45f, 1.35f, K.Smooth);
+        rest.Key(ClipPath, P.PositionX, 0f, 0f).Key(ClipPath, P.PositionY, 0f, 0f).Key(ClipPath, P.RotationZ, 0f, 0f)
+            .Key(ClipPath, P.ScaleX, 0f, 1f).Key(ClipPath, P.ScaleY, 0f, 1f);
+        foreach (var part in ClipParts)
+        {
+            var path = ClipPath + "/turn/" + part;
+            fly.Key(path, P.ColorA, 0f, 1f).Key(path, P.ColorA, ClipStart + 0.45f, 1f).Key(path, P.ColorA, ClipStart + 0.65f, 0f);
+            rest.Key(path, P.ColorA, 0f, 1f);
+        }
+
         return [rest.Build(), fly.Build()];
     }
+
+    /// <summary>The pictures of the thrown moon clip: its star and the six heads it holds.</summary>
+    public static readonly string[] ClipParts = ["plate", "head1", "head2", "head3", "head4", "head5", "head6"];
 
     public static AnimationClip[] SmokeStates(GunPlan plan) =>
     [
@@ -199,15 +242,13 @@ internal static partial class Clips
     /// </summary>
     public static AnimationClip[] CartridgeGoingIn(GunPlan plan)
     {
-        // the load turns the cylinder on by one chamber first: the round goes into the chamber right of the top one
-        var next = G.ChamberOnFace(1) * GunPlan.FaceMagnification;
-        var top = new Vector2(plan.Units(next.X), plan.Units(next.Y));
+        var top = RoundSeat(plan);
         var high = top + new Vector2(plan.Units(1.3f), plan.Units(1.7f));
         return
         [
             new ClipBuilder("metakIdle", 0.05f).Active("round", 0f, false).Build(),
             Going("metakload", "round", high, top, 0.33f, 0.8f, 1.3f),
-            Going("metakloadShort", "round", top + new Vector2(0f, plan.Units(0.12f)), top, 0.09f, 0.11f, 1.18f),
+            Going("metakloadShort", "round", top + new Vector2(0f, plan.Units(0.12f)), top, 0.09f, 0.11f, 1.18f, fadesIn: true),
         ];
     }
 
@@ -219,17 +260,32 @@ internal static partial class Clips
         [
             new ClipBuilder("mooniddle", 0.05f).Active("clip", 0f, false).Build(),
             Going("moonload", "clip", high, Vector2.Zero, 0.33f, 0.9f, 1.22f),
-            Going("moonloadShort", "clip", new Vector2(0f, plan.Units(0.1f)), Vector2.Zero, 0.09f, 0.1f, 1.12f),
+            Going("moonloadShort", "clip", new Vector2(0f, plan.Units(0.1f)), Vector2.Zero, 0.09f, 0.1f, 1.12f, fadesIn: true),
         ];
     }
 
-    /// <summary>A piece shown from <paramref name="from"/> to <paramref name="to"/>, seated at <paramref name="seat"/>, hidden at <paramref name="gone"/>.</summary>
-    private static AnimationClip Going(string name, string path, Vector2 from, Vector2 to, float seat, float gone, float nearScale) =>
-        new ClipBuilder(name, gone + 0.02f)
+    /// <summary>
+    /// Where a single round goes in on the face, in the loaders' units: the load turns the cylinder on by one chamber
+    /// first, so it is the chamber right of the top one.
+    /// </summary>
+    public static Vector2 RoundSeat(GunPlan plan)
+    {
+        var next = G.ChamberOnFace(1) * GunPlan.FaceMagnification;
+        return new Vector2(plan.Units(next.X), plan.Units(next.Y));
+    }
+
+    /// <summary>
+    /// A piece shown from <paramref name="from"/> to <paramref name="to"/>, seated at <paramref name="seat"/>, hidden at
+    /// <paramref name="gone"/>. One that <paramref name="fadesIn"/> takes over from the piece the hand slides in.
+    /// </summary>
+    private static AnimationClip Going(string name, string path, Vector2 from, Vector2 to, float seat, float gone, float nearScale, bool fadesIn = false)
+    {
+        var b = new ClipBuilder(name, gone + 0.02f)
             .Active(path, 0f, true).Active(path, gone, false)
             .Smooth(path, P.PositionX, (0f, from.X), (seat, to.X))
             .Smooth(path, P.PositionY, (0f, from.Y), (seat, to.Y))
             .Smooth(path, P.ScaleX, (0f, nearScale), (seat, 1f))
-            .Smooth(path, P.ScaleY, (0f, nearScale), (seat, 1f))
-            .Build();
+            .Smooth(path, P.ScaleY, (0f, nearScale), (seat, 1f));
+        return (fadesIn ? b.Smooth(path, P.ColorA, (0f, 0f), (seat, 1f)) : b.Key(path, P.ColorA, 0f, 1f)).Build();
+    }
 }

@@ -67,6 +67,14 @@ internal sealed class GunSprites(GameContent content, GunPlan plan)
             [new SkiaSharp.SKColor((byte)(colour.R * 255), (byte)(colour.G * 255), (byte)(colour.B * 255), 255), SkiaSharp.SKColors.Transparent], null,
             0.5f);
 
+    /// <summary>A soft ring as wide as a chamber on the shown face, to mark a chamber.</summary>
+    public Sprite ChamberRing(string name, Color colour)
+    {
+        var c = new SkiaSharp.SKColor((byte)(colour.R * 255), (byte)(colour.G * 255), (byte)(colour.B * 255), 255);
+        return SoftDisc(name, new Vector2(0.5f), 0.5f, [SkiaSharp.SKColors.Transparent, c.WithAlpha(40), c, SkiaSharp.SKColors.Transparent], [0f, 0.5f, 0.78f, 1f],
+            2.5f * G.RimRadius * GunPlan.FaceMagnification);
+    }
+
     /// <summary>
     /// A radial gradient in a small square picture (centre and radius as shares of its side), <paramref name="inches"/>
     /// across on the gun; drawn once per cache.
@@ -105,6 +113,14 @@ internal sealed class GunSprites(GameContent content, GunPlan plan)
             new Vector2(0.5f), gw => (plan.FacePixels(gw), plan.FacePixels(gw)), gw => MoonClipDrawing.RenderRear(CartridgeLook.Live, plan.FacePixels(gw)));
     }
 
+    /// <summary>The moon clip's star without its cartridges, as large as the shown face: the clip thrown out with what it holds.</summary>
+    public GunArtSprite MoonClipPlate()
+    {
+        var plan = Plan;
+        return new GunArtSprite("moonclip-plate", Art, "moonclip-rear", "look=plate", plan.GunInches, new Vector2(GunPlan.FaceInches), plan.UnitsPerInch,
+            new Vector2(0.5f), gw => (plan.FacePixels(gw), plan.FacePixels(gw)), gw => MoonClipDrawing.RenderPlate(plan.FacePixels(gw)));
+    }
+
     /// <summary>A puff of powder smoke.</summary>
     public GunArtSprite Smoke()
     {
@@ -140,6 +156,7 @@ internal sealed class GunSprites(GameContent content, GunPlan plan)
         At(Chamber(ChamberState.Spent));
         At(CartridgeSide());
         At(MoonClip());
+        At(MoonClipPlate());
         At(Smoke());
         ChamberShadow();
     }

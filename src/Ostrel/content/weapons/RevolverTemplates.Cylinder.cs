@@ -25,7 +25,7 @@ public static partial class RevolverTemplates
         var plan = b.Plan;
         var chamber = b.Child(gun, "chamber", Vector3.Zero);
         var side = b.Child(chamber, "side", Vector3.Zero);
-        b.Part(side, "crane", "crane", OrderCrane);
+        var crane = b.Part(side, "crane", "crane", OrderCrane);
         b.Part(side, "ejectorRod", "ejectorRod", OrderRod);
 
         var cylinder = b.Child(side, "cylinder", plan.At(new Vector2(G.CylinderRear / 2f, G.CylinderAxisY), -0.02f));
@@ -43,7 +43,12 @@ public static partial class RevolverTemplates
 
         var face = BuildFace(b, chamber);
         ejector = BuildEjector(b, face, gun);
-        Builder.Animate(chamber, "chamberstop", Clips.CylinderStates(plan));
+        Builder.Animate(chamber, "chamberstop", Clips.CylinderStates());
+        var swing = chamber.AddComponent<CraneSwing>();
+        swing.side = side.Transform;
+        swing.crane = crane.GameObject.Transform;
+        swing.face = face.Transform;
+        swing.drop = Clips.Drop(plan);
         return chamber;
     }
 
@@ -94,6 +99,15 @@ public static partial class RevolverTemplates
         return new Vector3(plan.Units(c.X), plan.Units(c.Y), -0.001f * n);
     }
 
+    private static SpriteRenderer Flying(Builder b, GameObject parent, string name, Vector3 at, Sprite sprite, int order)
+    {
+        var renderer = b.Child(parent, name, at).AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
+        renderer.Enabled = false;
+        return renderer;
+    }
+
     private static void Layer(Builder b, GameObject parent, string name, Sprite sprite, Vector3 at, int order)
     {
         var renderer = b.Child(parent, name, at).AddComponent<SpriteRenderer>();
@@ -128,6 +142,17 @@ public static partial class RevolverTemplates
             flight.slots[n - 1] = body;
         }
 
+        // the moon clip as it leaves with what it holds, turned as the face is turned when it goes
+        var clipPiece = b.Child(cases, "clip", Vector3.Zero);
+        var clipTurn = b.Child(clipPiece, "turn", Vector3.Zero);
+        flight.clipTurn = clipTurn.Transform;
+        flight.seatedClip = Flying(b, turning.GameObject, "seatedClip", new Vector3(0f, 0f, -0.0005f), b.Sprites.MoonClipPlate(), OrderChamber + 1);
+        flight.clip = Flying(b, clipTurn, Clips.ClipParts[0], Vector3.Zero, b.Sprites.MoonClipPlate(), OrderChamber + 9);
+        for (var n = 1; n <= 6; n++)
+        {
+            flight.clipHeads[n - 1] = Flying(b, clipTurn, Clips.ClipParts[n], ChamberOnShownFace(plan, n), live, OrderChamber + 10);
+        }
+
         flight.live = live;
         flight.spent = spent;
         Builder.Animate(cases, "emptystop", Clips.CaseStates(plan));
@@ -138,6 +163,7 @@ public static partial class RevolverTemplates
         script.EjectingRodClip = b.Sound(SoundNames.Ejector);
         script.Puni = b.Sound(SoundNames.BrassLive);
         script.Prazni = b.Source(rod, "Prazni", SoundNames.BrassSpent);
+        script.ClipFall = b.Sound(SoundNames.MoonclipFall);
         script.NijeSpusten = b.Source(rod, "NijeSpusten", SoundNames.Refuse);
         return rod;
     }

@@ -18,6 +18,9 @@ public sealed partial class DragObjRev
     /// <summary>The pointer went down on this piece and has not been released.</summary>
     private bool held;
 
+    /// <summary>Slides the piece after a drop, when the template gives it one.</summary>
+    private PieceGlide? glide;
+
     protected override void OnEnabled()
     {
         animRun = false;
@@ -36,6 +39,7 @@ public sealed partial class DragObjRev
         animRun = false;
         prstDole = false;
         grA = GetComponent<AudioSource>();
+        glide = GetComponent<PieceGlide>();
         restPosition = Transform.LocalPosition;
     }
 
@@ -65,6 +69,7 @@ public sealed partial class DragObjRev
     public override void OnPointerDown()
     {
         held = true;
+        glide?.Held();
         SetOwnAnimation(false);
         prstDole = true;
     }
@@ -107,8 +112,10 @@ public sealed partial class DragObjRev
         held = false;
         prstDole = false;
         var fits = (single && guncontrol.metakint < ChamberCount) || (moon && guncontrol.metakint <= 0);
-        if (entered && lockSC.locktrig && fits)
+        var goesIn = false;
+        if (entered && MayGoIn && fits)
         {
+            goesIn = !animRun;
             UbaciMetak();
         }
         else
@@ -116,8 +123,21 @@ public sealed partial class DragObjRev
             NeIdeAnim();
         }
 
-        // the load clip on "metakdummy" / "Clip moon_0" shows the piece going in; the one in the hand goes back
-        Transform.LocalPosition = restPosition;
+        // the piece in the hand slides onto its chamber, where the load clip on "metakdummy" / "Clip moon_0" takes
+        // over, or back to where it was taken from
+        if (glide is null)
+        {
+            Transform.LocalPosition = restPosition;
+        }
+        else if (goesIn)
+        {
+            glide.In(restPosition);
+        }
+        else
+        {
+            glide.Back(restPosition);
+        }
+
         SetOwnAnimation(true);
     }
 

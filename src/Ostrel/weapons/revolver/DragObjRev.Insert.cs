@@ -90,13 +90,16 @@ public sealed partial class DragObjRev
     /// <summary>The running insertion is this piece's own.</summary>
     private bool inserting;
 
+    // a piece goes into an open cylinder only, and not while the ejector is throwing out what it held
+    private static bool MayGoIn => lockSC.locktrig && !gunempty.Ejecting;
+
     // a five-chamber cylinder is full at five; counting to six there would click a cartridge into no chamber
     private static int ChamberCount => guncontrol.bulletnumber is > 0 and < 6 ? guncontrol.bulletnumber : 6;
 
     /// <summary>The gun menu's "add a cartridge" button.</summary>
     public void DodajMetak()
     {
-        if (!lockSC.locktrig || animRun || guncontrol.metakint >= ChamberCount)
+        if (!MayGoIn || animRun || guncontrol.metakint >= ChamberCount)
         {
             NeIdeAnim();
         }
@@ -109,7 +112,7 @@ public sealed partial class DragObjRev
     /// <summary>The gun menu's "add a moon clip" button: only an empty open cylinder takes one.</summary>
     public void DodajMoon()
     {
-        if (lockSC.locktrig && guncontrol.metakint <= 0)
+        if (MayGoIn && guncontrol.metakint <= 0)
         {
             UbaciMetak();
         }
@@ -168,6 +171,26 @@ public sealed partial class DragObjRev
         if (!animRun)
         {
             PlayIdle();
+        }
+
+        ShowWhy();
+    }
+
+    // the refusal says why when the player can do something about it: open the cylinder, or empty it first
+    private void ShowWhy()
+    {
+        if (cue is null)
+        {
+            return;
+        }
+
+        if (!lockSC.locktrig)
+        {
+            cue.Closed();
+        }
+        else if (single ? guncontrol.metakint >= ChamberCount : guncontrol.metakint > 0)
+        {
+            cue.Taken();
         }
     }
 

@@ -38,6 +38,9 @@ public sealed partial class DragObjRev : Behaviour
     /// <summary>Own audio source, taken before the first frame.</summary>
     public AudioSource? grA;
 
+    /// <summary>Shows on the weapon why a piece was refused.</summary>
+    public RefusalCue? cue;
+
     /// <summary>Clip player of "metakdummy", the cartridge shown going in.</summary>
     public ClipAnimation? metakAnim;
 

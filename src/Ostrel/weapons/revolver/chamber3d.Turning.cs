@@ -48,6 +48,11 @@ public sealed partial class chamber3d
             return;
         }
 
+        if (!lockSC.MayClose)
+        {
+            return;
+        }
+
         World.Find("chamber")?.GetComponent<Animator>()?.Play("chamberBack");
         BurenceZat?.Play();
         lockSC.locktrig = false;

@@ -84,11 +84,13 @@ public sealed partial class guncontrol
             return;
         }
 
+        S.toHide &= ~(1 << (n - 1));
         Show(Case(n), true);
         Show(Head(n), true);
         Tint(Head(n), LiveTint);
         Show(Bullet(n), true);
         SetChamberState(n, 1);
+        RoundsLoaded++;
         metakint++;
         brojacmetkova++;
         Puni?.Play();
@@ -108,6 +110,7 @@ public sealed partial class guncontrol
             Tint(Head(n), SpentTint);
             Show(FiredMark(n), true);
             SetChamberState(n, 2);
+            RoundsFired++;
             ZvukPucnja();
             flash();
             brojacmetkova--;
@@ -122,6 +125,8 @@ public sealed partial class guncontrol
     // shared by the unlimited-ammunition refill and the moon clip: every chamber live, every counter full
     private void FillAllChambers(bool playSeat)
     {
+        RoundsLoaded += 6 - LiveChambers();
+        S.toHide = 0;
         for (var n = 1; n <= 6; n++)
         {
             Show(Head(n), true);

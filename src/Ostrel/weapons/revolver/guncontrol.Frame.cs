@@ -38,6 +38,7 @@ public sealed partial class guncontrol
         brojacmetkova = 0;
         metakint = 0;
         bulletnumber = bulletnumberInt;
+        StartLedger();
         for (var n = 1; n <= 6; n++)
         {
             Show(Head(n), false);
@@ -47,6 +48,8 @@ public sealed partial class guncontrol
             SetChamberState(n, 0);
         }
 
+        ClipInCylinder = false;
+        S.clipThrown = false;
         barell = false;
     }
 
@@ -76,7 +79,23 @@ public sealed partial class guncontrol
 
         if (emptytrig)
         {
+            // an empty request that came without a stroke takes the chambers out itself, once
+            if (!StrokeTaken)
+            {
+                TakeOutAll();
+            }
+
             empty();
+        }
+        else
+        {
+            StrokeTaken = false;
+
+            // a stroke whose request came and went between two frames still has its chambers' parts to hide
+            if (TakenToHide && !emptying)
+            {
+                empty();
+            }
         }
     }
 
@@ -88,6 +107,7 @@ public sealed partial class guncontrol
         // the request is raised for a second of frames; rather than a new wait on every one of them, the wait under
         // way is moved on to the frame after this one
         loadDueFrame = World.Time.FrameCount + 1;
+        LoadPending = true;
         if (!loadWaiting)
         {
             loadWaiting = true;
@@ -118,6 +138,7 @@ public sealed partial class guncontrol
     private void LoadServed()
     {
         loadWaiting = false;
+        LoadPending = false;
         if (bulletnumber is 5 or 6)
         {
             var last = bulletnumber == 6 ? 301 : 300;

@@ -65,7 +65,53 @@ public sealed partial class guncontrol
     /// <summary>Shots since the last advertisement, counted by the shot sound.</summary>
     public static int NoOfShots { get => S.NoOfShots; set => S.NoOfShots = value; }
 
+    /// <summary>The cylinder was filled from a moon clip, which still holds its rounds or cases until they are ejected.</summary>
+    internal static bool ClipInCylinder { get => S.clipIn; private set => S.clipIn = value; }
+
+    /// <summary>The last ejection threw out a moon clip, in one piece, rather than loose rounds and cases.</summary>
+    internal static bool ClipThrown => S.clipThrown;
+
+    /// <summary>Rounds that went into the chambers since this weapon was set up: single loads, moon clips, refills.</summary>
+    public static int RoundsLoaded { get => S.RoundsLoaded; private set => S.RoundsLoaded = value; }
+
+    /// <summary>Rounds fired since this weapon was set up.</summary>
+    public static int RoundsFired { get => S.RoundsFired; private set => S.RoundsFired = value; }
+
+    /// <summary>Live rounds the ejector has thrown out since this weapon was set up.</summary>
+    public static int LiveThrownOut { get => S.LiveThrownOut; private set => S.LiveThrownOut = value; }
+
+    /// <summary>Spent cases the ejector has thrown out since this weapon was set up.</summary>
+    public static int CasesThrownOut { get => S.CasesThrownOut; private set => S.CasesThrownOut = value; }
+
+    /// <summary>
+    /// A cartridge or a moon clip is on its way into a chamber: a load or fill request is raised, or its answer has
+    /// not landed yet. Meanwhile the cylinder does not swing in and the ejector refuses.
+    /// </summary>
+    public static bool Seating => S.metakplustrig || S.moontrig || S.loadPending || S.fillPending;
+
+    private static bool LoadPending { get => S.loadPending; set => S.loadPending = value; }
+
+    private static bool TakenToHide => S.toHide != 0;
+
+    // the chambers have been taken out for the empty request now raised
+    private static bool StrokeTaken { get => S.strokeTaken; set => S.strokeTaken = value; }
+
     private static Statics S => World.Current.State<Statics>();
+
+    // a weapon set up anew starts with an empty cylinder and nothing counted against it
+    private static void StartLedger()
+    {
+        var s = S;
+        s.RoundsLoaded = 0;
+        s.RoundsFired = 0;
+        s.LiveThrownOut = 0;
+        s.CasesThrownOut = 0;
+        s.loadPending = false;
+        s.fillPending = false;
+        s.toHide = 0;
+        s.strokeTaken = false;
+        Array.Clear(s.thrown);
+    }
 
     private sealed class Statics
     {
@@ -88,5 +134,18 @@ public sealed partial class guncontrol
         public bool emptytrig;
         public int P;
         public int NoOfShots;
+        public bool clipIn;
+        public bool clipThrown;
+        public int RoundsLoaded;
+        public int RoundsFired;
+        public int LiveThrownOut;
+        public int CasesThrownOut;
+        public bool loadPending;
+        public bool fillPending;
+
+        // what the last ejection took from each chamber, and the chambers whose parts are still to be hidden
+        public readonly int[] thrown = new int[6];
+        public int toHide;
+        public bool strokeTaken;
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class gunempty
     /// <summary>Timed routine "gunwait": the rod's stroke and return, the cases out, and the gun swinging back.</summary>
     private static readonly RoutineTable<gunempty> GunWait = new RoutineTable<gunempty>("gunwait")
         .Wait(RequestHeld)
-        .Do(static g => guncontrol.emptytrig = false)
+        .Do(static _ => guncontrol.emptytrig = false)
         .Wait(RodReturn)
         .Do(static g => g.PlayRod())
         .Wait(CasesOut)
@@ -28,18 +28,27 @@ public sealed partial class gunempty
         .Wait(Settle)
         .Do(static g => g.Settled());
 
-    // the chambers are counted now, before the empty request clears them about 0.3 s later. Each case that was in
-    // the cylinder sounds once it falls, also when slow frames stretch the waits past the moment the ejection ends
-    // and clears the counts (at 14 frames a second the sixth fall comes after 1.32 s)
+    // each case the stroke took sounds once it falls, also when slow frames stretch the waits past the moment the
+    // ejection ends and clears the counts (at 14 frames a second the sixth fall comes after 1.32 s)
     private static readonly RoutineTable<gunempty> ShellWait = new RoutineTable<gunempty>("shellwait")
-        .Count(static g => g.CountFalling(spent: true))
+        .Count(static g => g.casesTaken)
         .Wait(FirstSpentFalls)
         .Repeat(BetweenFalls, static g => g.Prazni?.Play());
 
+    // a moon clip leaves as one piece and lands as one: a single fall for all it holds
+    private static readonly RoutineTable<gunempty> ClipWait = new RoutineTable<gunempty>("shellwait")
+        .Wait(FirstSpentFalls)
+        .Wait(BetweenFalls)
+        .Do(static g => g.PlayOwn(g.ClipFall));
+
     private static readonly RoutineTable<gunempty> BulletWait = new RoutineTable<gunempty>("bulletwait")
-        .Count(static g => g.CountFalling(spent: false))
+        .Count(static g => g.roundsTaken)
         .Wait(FirstLiveFalls)
-        .Repeat(BetweenFalls, static g => g.LiveFalls());
+        .Repeat(BetweenFalls, static g => g.PlayOwn(g.Puni));
+
+    // what the stroke took, read by the falls' routines as they begin
+    private int casesTaken;
+    private int roundsTaken;
 
     private Animator? anime;
     private Animator? anime2;
@@ -48,6 +57,7 @@ public sealed partial class gunempty
     protected override void OnFirstFrame()
     {
         animRun = false;
+        Ejecting = false;
         anime = gunobj?.GetComponent<Animator>();
         anime2 = emptyobj?.GetComponent<Animator>();
         ownAudio = GetComponent<AudioSource>();
@@ -66,6 +76,7 @@ public sealed partial class gunempty
         brojac = 0;
         brojac2 = 0;
         animRun = false;
+        Ejecting = false;
     }
 
     public override void OnPointerDown() => Eject();
@@ -80,14 +91,17 @@ public sealed partial class gunempty
 
     private void Eject()
     {
-        if (!lockSC.locktrig || animRun || DragObjRev.animRun)
+        if (!lockSC.locktrig || animRun || DragObjRev.animRun || guncontrol.Seating)
         {
             NijeSpusten?.Play();
             return;
         }
 
+        // the stroke takes the chambers out now: what falls is what was in them at this moment, whatever comes after
+        var (live, spent) = guncontrol.TakeOutAll();
         guncontrol.emptytrig = true;
         animRun = true;
+        Ejecting = true;
         anime?.Play("gunanime");
         anime2?.Play("emptyanim");
 
@@ -95,8 +109,17 @@ public sealed partial class gunempty
         World.Prefs.Flush();
         PlayRod();
         StartRoutine(GunWait);
-        StartRoutine(ShellWait);
-        StartRoutine(BulletWait);
+        casesTaken = spent;
+        roundsTaken = live;
+        brojac += spent;
+        brojac2 += live;
+        StartRoutine(guncontrol.ClipThrown ? ClipWait : ShellWait);
+
+        // the rounds in a thrown clip fall with it
+        if (!guncontrol.ClipThrown)
+        {
+            StartRoutine(BulletWait);
+        }
     }
 
     private void PlayRod()
@@ -111,7 +134,6 @@ public sealed partial class gunempty
     {
         anime?.Play("gunanime stop");
         anime2?.Play("emptyanim");
-        guncontrol.metakint = 0;
         brojac = 0;
         brojac2 = 0;
     }
@@ -120,40 +142,14 @@ public sealed partial class gunempty
     {
         anime2?.Play("emptystop");
         animRun = false;
+        Ejecting = false;
     }
 
-    /// <summary>Counts the spent cases (or the live rounds) in the chambers, adds them to their counter and returns them.</summary>
-    private int CountFalling(bool spent)
+    private void PlayOwn(AudioClip? clip)
     {
-        var n = ChambersIn(spent ? 2 : 1);
-        if (spent)
+        if (clip is not null)
         {
-            brojac += n;
+            ownAudio?.PlayOneShot(clip);
         }
-        else
-        {
-            brojac2 += n;
-        }
-
-        return n;
-    }
-
-    private void LiveFalls()
-    {
-        if (Puni is not null)
-        {
-            ownAudio?.PlayOneShot(Puni);
-        }
-    }
-
-    private static int ChambersIn(int state)
-    {
-        var n = 0;
-        for (var chamber = 1; chamber <= 6; chamber++)
-        {
-            n += guncontrol.ChamberState(chamber) == state ? 1 : 0;
-        }
-
-        return n;
     }
 }

@@ -59,6 +59,11 @@ public sealed partial class lockSC
 
     private void Close()
     {
+        if (!MayClose)
+        {
+            return;
+        }
+
         StopRoutine(NeedHelp.Name);
         BurenceZat?.Play();
 

@@ -47,6 +47,12 @@ public sealed partial class lockSC : Behaviour
     /// <summary>A finger is on the latch; the held fire button waits for it.</summary>
     public static bool prstDole { get => S.prstDole; set => S.prstDole = value; }
 
+    /// <summary>
+    /// The cylinder may swing in now: not while the ejector is stroking or a cartridge or clip is on its way into a
+    /// chamber, since either would then seat into or throw out of a closed cylinder.
+    /// </summary>
+    public static bool MayClose => !gunempty.Ejecting && !DragObjRev.animRun && !guncontrol.Seating;
+
     private static Statics S => World.Current.State<Statics>();
 
     private sealed class Statics

@@ -30,7 +30,7 @@ public sealed class metakload : Behaviour
 
     public override void OnPointerDown()
     {
-        if (guncontrol.moontrig || guncontrol.metakint >= guncontrol.bulletnumber || !lockSC.locktrig)
+        if (guncontrol.moontrig || guncontrol.metakint >= guncontrol.bulletnumber || !lockSC.locktrig || gunempty.Ejecting)
         {
             return;
         }

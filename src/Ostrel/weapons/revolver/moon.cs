@@ -44,7 +44,7 @@ public sealed class moon : Behaviour
 
     public override void OnPointerDown()
     {
-        if (guncontrol.metakplustrig || !lockSC.locktrig || guncontrol.metakint > 0)
+        if (guncontrol.metakplustrig || !lockSC.locktrig || guncontrol.metakint > 0 || gunempty.Ejecting)
         {
             return;
         }

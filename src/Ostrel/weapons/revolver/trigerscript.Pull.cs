@@ -24,11 +24,11 @@ public sealed partial class trigerscript
     /// indicator rises; the hammer falls; the sear lets go and the shot is asked for, and the gun recoils.
     /// </summary>
     private static readonly RoutineTable<trigerscript> TriggerWait = new RoutineTable<trigerscript>(TriggerWaitName)
-        .Do(static t => t.PullBegins())
+        .Count(static t => t.PullBegins())
         .Wait(HammerFallDelay)
         .Do(static t => t.HammerFalls())
         .Wait(SearRelease)
-        .Do(static t => t.SearLetsGo())
+        .Do(static (t, openAtStart) => t.SearLetsGo(openAtStart != 0))
         .Wait(Recoil)
         .Do(static t => t.RecoilEnds());
 
@@ -107,15 +107,21 @@ public sealed partial class trigerscript
         TrigerAudioCock?.Play();
     }
 
-    private void PullBegins()
+    /// <summary>The pull's first step; 1 when the cylinder is swung out as it begins, else 0 (the run keeps it).</summary>
+    private int PullBegins()
     {
         pullsUnderWay++;
+
+        // with the cylinder swung out the hammer falls on nothing; closing it in the moment before the sear lets go
+        // does not turn this pull into a shot
+        var openAtStart = lockSC.locktrig;
         if (!backtriger.cock && !lockSC.locktrig && !backtriger.backtrig1)
         {
             TurnBackOneChamber();
         }
 
         MoveCockInd(CockIndRaised);
+        return openAtStart ? 1 : 0;
     }
 
     private void HammerFalls()
@@ -126,10 +132,14 @@ public sealed partial class trigerscript
         }
     }
 
-    private void SearLetsGo()
+    private void SearLetsGo(bool openAtStart)
     {
         backtriger.backtrig1 = false;
-        guncontrol.metakminustrig = true;
+        if (!openAtStart)
+        {
+            guncontrol.metakminustrig = true;
+        }
+
         RecoilOn = true;
     }
 

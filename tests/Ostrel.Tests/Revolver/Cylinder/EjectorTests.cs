@@ -49,7 +49,7 @@ public sealed class EjectorTests
     }
 
     [Fact]
-    public void The_empty_request_is_held_for_the_rod_stroke_and_the_ejector_rests_after_1_47_s()
+    public void The_stroke_empties_the_count_at_once_holds_the_empty_request_and_the_ejector_rests_after_1_47_s()
     {
         var rig = OpenRig();
         guncontrol.metakint = 4;
@@ -75,7 +75,8 @@ public sealed class EjectorTests
         }
 
         AssertTimes([0.22], [requestFell!.Value], FineSlack);
-        AssertTimes([1.32], [countZeroed!.Value], FineSlack);
+        // the stroke takes the chambers out as it starts
+        AssertTimes([0.0], [countZeroed!.Value], FineSlack);
         AssertTimes([1.47], [rested!.Value], FineSlack);
         Assert.Equal("gunanime stop", rig.GunAnimator.CurrentStateName);
         Assert.Equal("emptystop", rig.CasesAnimator.CurrentStateName);

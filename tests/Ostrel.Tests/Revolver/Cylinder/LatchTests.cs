@@ -39,6 +39,42 @@ public sealed class LatchTests
         Assert.Equal(closed, guncontrol.metakid);
     }
 
+    // swinging in now would seat a round into, or throw one out of, a shut cylinder
+    [Theory]
+    [InlineData("ejecting")]
+    [InlineData("inserting")]
+    [InlineData("load request")]
+    [InlineData("moon request")]
+    public void The_cylinder_stays_out_while_the_ejector_strokes_or_a_round_is_on_its_way_in(string busy)
+    {
+        var rig = new CylinderRig();
+        rig.PressLatch();
+        rig.Host.Step();
+        switch (busy)
+        {
+            case "ejecting": rig.Ejector.OnPointerDown(); break;
+            case "inserting": DragObjRev.animRun = true; break;
+            case "load request": guncontrol.metakplustrig = true; break;
+            default: guncontrol.moontrig = true; break;
+        }
+
+        var position = guncontrol.metakid;
+        var mark = rig.Played.Count;
+        rig.PressLatch();
+
+        Assert.True(lockSC.locktrig);
+        Assert.Equal(position, guncontrol.metakid);
+        Assert.DoesNotContain("cylinder_close", rig.ClipsSince(mark));
+
+        // once it is over, the latch closes as ever
+        DragObjRev.animRun = false;
+        guncontrol.metakplustrig = false;
+        guncontrol.moontrig = false;
+        rig.Host.StepSeconds(1.6);
+        rig.PressLatch();
+        Assert.False(lockSC.locktrig);
+    }
+
     [Theory]
     [InlineData(true, false, false, "chamberstart", "locktarven", "chamberBack", "locktarvenidle")]
     [InlineData(false, true, false, "chamberstop", "lockstart", "chamberstop", "lockstop")]

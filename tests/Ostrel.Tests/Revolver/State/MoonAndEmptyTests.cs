@@ -7,11 +7,9 @@ public sealed class MoonAndEmptyTests
     [Theory]
     [InlineData(6, "6/6")]
     [InlineData(5, "6/5")]
-    public void A_moon_clip_seats_a_tenth_of_a_second_later_and_fills_all_six_whatever_was_in_them(int chambers, string label)
+    public void A_moon_clip_seats_a_tenth_of_a_second_later_and_fills_all_six(int chambers, string label)
     {
         var rig = new CylinderRig(chambers);
-        guncontrol.bullet2State = 2;
-        guncontrol.bullet5State = 1;
         guncontrol.metakid = 240;
         guncontrol.barell = true;
         guncontrol.moontrig = true;
@@ -19,7 +17,7 @@ public sealed class MoonAndEmptyTests
         Assert.False(guncontrol.moontrig);
 
         rig.Host.StepSeconds(0.05);
-        Assert.Equal([0, 2, 0, 0, 1, 0], CylinderRig.States);
+        Assert.Equal(new int[6], CylinderRig.States);
         Assert.DoesNotContain(rig.Sounds, s => s.ClipName == "moonpuni");
 
         rig.Host.StepSeconds(0.06);
@@ -29,6 +27,7 @@ public sealed class MoonAndEmptyTests
         Assert.Equal(6, rig.Gun.brojacmetkova);
         Assert.Equal(240, guncontrol.metakid);
         Assert.False(guncontrol.barell);
+        Assert.Equal(6, guncontrol.RoundsLoaded);
         for (var n = 1; n <= 6; n++)
         {
             Assert.Equal("1110", rig.Look(n));
@@ -39,12 +38,36 @@ public sealed class MoonAndEmptyTests
         Assert.Equal(label, rig.Label!.Text);
     }
 
+    // a clip cannot go over a case or a round: one that arrives when a chamber has been filled meanwhile stays out
     [Fact]
-    public void Emptying_hides_the_bullets_at_once_then_one_chamber_every_seventy_milliseconds_and_clears_the_counters_last()
+    public void A_moon_clip_that_finds_a_chamber_taken_does_not_go_in()
     {
         var rig = new CylinderRig();
+        rig.LoadOne();
+        var loaded = guncontrol.RoundsLoaded;
+        var before = CylinderRig.States;
+        guncontrol.metakint = 6;
+
         guncontrol.moontrig = true;
-        rig.Host.StepSeconds(0.2);
+        rig.Host.StepSeconds(0.3);
+
+        Assert.Equal(before, CylinderRig.States);
+        Assert.DoesNotContain(rig.Sounds, s => s.ClipName == "moonpuni");
+        Assert.Equal(loaded, guncontrol.RoundsLoaded);
+        Assert.Equal(1, guncontrol.metakint);
+        Assert.False(guncontrol.moontrig);
+    }
+
+    [Fact]
+    public void Emptying_takes_every_chamber_at_once_then_hides_one_chamber_every_seventy_milliseconds()
+    {
+        // loose rounds; a moon clip takes all six heads out at once
+        var rig = new CylinderRig();
+        for (var n = 0; n < 6; n++)
+        {
+            rig.LoadOne();
+        }
+
         guncontrol.metakid = 60;
         rig.Shoot();
         guncontrol.metakid = 360;
@@ -55,11 +78,18 @@ public sealed class MoonAndEmptyTests
         rig.Host.Step();
         guncontrol.emptytrig = false;
         var start = rig.World.Time.Time;
+
+        // the counters read empty as soon as the chambers are taken; the parts leave after
+        Assert.Equal(new int[6], CylinderRig.States);
+        Assert.Equal(0, guncontrol.metakint);
+        Assert.Equal(0, rig.Gun.brojacmetkova);
+        Assert.Equal((4, 2), (guncontrol.LiveThrownOut, guncontrol.CasesThrownOut));
+        Assert.Equal([1, 1, 1, 1, 1, 1], Enumerable.Range(1, 6).Select(n => guncontrol.ThrownState(n) == 0 ? 0 : 1));
         Assert.All(Enumerable.Range(1, 6), n => Assert.Equal('0', rig.Look(n)[1]));
         Assert.Equal("1011", rig.Look(1));
 
         var headGone = new double[6];
-        var cleared = -1.0;
+        var casesGone = -1.0;
         while (rig.World.Time.Time - start < 1.0)
         {
             rig.Host.Step();
@@ -72,12 +102,9 @@ public sealed class MoonAndEmptyTests
                 }
             }
 
-            if (cleared < 0 && guncontrol.metakint == 0)
+            if (casesGone < 0 && Enumerable.Range(1, 6).All(n => rig.Look(n) == "0000"))
             {
-                cleared = t;
-                Assert.Equal(new int[6], CylinderRig.States);
-                Assert.All(Enumerable.Range(1, 6), n => Assert.Equal("0000", rig.Look(n)));
-                Assert.Equal(0, rig.Gun.brojacmetkova);
+                casesGone = t;
             }
         }
 
@@ -88,11 +115,11 @@ public sealed class MoonAndEmptyTests
             Assert.InRange(gap, 0.07 - 0.001, 0.07 + (1 / 60.0) + 0.001);
         }
 
-        Assert.Equal(headGone[5], cleared);
+        Assert.Equal(headGone[5], casesGone);
     }
 
     [Fact]
-    public void An_empty_request_held_up_keeps_starting_over_so_the_cases_stay_until_it_falls()
+    public void An_empty_request_held_up_keeps_starting_over_so_the_cases_stay_in_sight_until_it_falls()
     {
         var rig = new CylinderRig();
         guncontrol.moontrig = true;
@@ -100,14 +127,37 @@ public sealed class MoonAndEmptyTests
 
         guncontrol.emptytrig = true;
         rig.Host.StepSeconds(1.0);
-        Assert.Equal([1, 1, 1, 1, 1, 1], CylinderRig.States);
+        Assert.Equal(new int[6], CylinderRig.States);
+        Assert.Equal(6, guncontrol.LiveThrownOut);
         Assert.True(rig.Heads[0].Enabled);
         Assert.False(rig.Bullets[0].Enabled);
 
         guncontrol.emptytrig = false;
         rig.Host.StepSeconds(0.5);
-        Assert.Equal(new int[6], CylinderRig.States);
-        Assert.Equal(0, guncontrol.metakint);
+        Assert.All(Enumerable.Range(1, 6), n => Assert.Equal("0000", rig.Look(n)));
+        Assert.Equal(6, guncontrol.LiveThrownOut);
+    }
+
+    // a round seated while the parts of the taken chambers are still leaving keeps its own parts
+    [Fact]
+    public void A_round_seated_while_the_cases_leave_stays_in_sight_and_in_its_chamber()
+    {
+        var rig = new CylinderRig();
+        guncontrol.moontrig = true;
+        rig.Host.StepSeconds(0.2);
+        guncontrol.emptytrig = true;
+        rig.Host.Step();
+        guncontrol.emptytrig = false;
+        rig.Host.Step();
+
+        guncontrol.metakid = 60;
+        rig.LoadOne();
+        rig.Host.StepSeconds(0.6);
+
+        Assert.Equal([0, 1, 0, 0, 0, 0], CylinderRig.States);
+        Assert.Equal("1110", rig.Look(2));
+        Assert.Equal("0000", rig.Look(1));
+        Assert.Equal(1, rig.Gun.brojacmetkova);
     }
 
     [Fact]

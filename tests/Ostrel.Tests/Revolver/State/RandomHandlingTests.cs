@@ -9,7 +9,7 @@ public sealed class RandomHandlingTests
     [Theory]
     [InlineData(6, 20261223)]
     [InlineData(5, 4711)]
-    public void Random_requests_keep_every_chamber_and_counter_in_range_and_the_live_count_true(int chambers, int seed)
+    public void Random_requests_keep_every_chamber_and_counter_in_range_and_every_round_accounted_for(int chambers, int seed)
     {
         var rig = new CylinderRig(chambers, seed);
         var random = new Random(seed);
@@ -55,6 +55,10 @@ public sealed class RandomHandlingTests
             Assert.InRange(guncontrol.metakint, 0, 6);
             Assert.InRange(rig.Gun.brojacmetkova, 0, 6);
             Assert.Equal(CylinderRig.States.Count(s => s == 1), rig.Gun.brojacmetkova);
+
+            // every round is somewhere: still live in a chamber, fired, or thrown out live
+            Assert.Equal(guncontrol.RoundsLoaded, CylinderRig.States.Count(s => s == 1) + guncontrol.RoundsFired + guncontrol.LiveThrownOut);
+            Assert.True(guncontrol.CasesThrownOut <= guncontrol.RoundsFired, $"{guncontrol.CasesThrownOut} cases thrown out from {guncontrol.RoundsFired} shots");
         }
 
         main_init._unlimitAmmo = false;

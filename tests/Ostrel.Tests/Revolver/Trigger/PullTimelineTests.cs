@@ -105,7 +105,7 @@ public sealed class PullTimelineTests
     }
 
     [Fact]
-    public void A_pull_with_the_cylinder_open_animates_and_sounds_but_does_not_turn()
+    public void A_pull_with_the_cylinder_open_animates_and_sounds_but_does_not_turn_or_ask_for_a_shot()
     {
         var rig = new TriggerRig(position: 180);
         lockSC.locktrig = true;
@@ -117,7 +117,8 @@ public sealed class PullTimelineTests
         Assert.Equal(180, guncontrol.metakid);
         Assert.Equal("triggeranim", rig.OkidacAnimator.CurrentStateName);
         Assert.Equal(["trigger_pull"], rig.ClipsSince(sounds));
-        Assert.Equal([180], rig.Shots.Positions);
+        Assert.Empty(rig.Shots.Positions);
+        Assert.False(backtriger.backtrig1);
     }
 
     [Fact]

@@ -30,6 +30,18 @@ public static partial class MoonClipDrawing
         });
     }
 
+    /// <summary>The clip's star alone, without its cartridges, at the size and place of <see cref="RenderRear"/>.</summary>
+    public static ImageData RenderPlate(int pixelSize)
+    {
+        var s = CylinderFaceArt.Scale(pixelSize);
+        return ArtRaster.Render(pixelSize, pixelSize, canvas =>
+        {
+            canvas.Translate(pixelSize / 2f, pixelSize / 2f);
+            canvas.Scale(s, -s);
+            DrawPlate(canvas);
+        });
+    }
+
     /// <summary>The side view's size in pixels at a cartridge's scale.</summary>
     public static (int Width, int Height) SideSize(float pixelsPerInch)
     {
@@ -85,6 +97,16 @@ public static partial class MoonClipDrawing
 
     private static void DrawRear(SKCanvas canvas, CartridgeLook look)
     {
+        DrawPlate(canvas);
+        for (var i = 0; i < 6; i++)
+        {
+            var c = G.ChamberOnFace(i);
+            CaseHead.Draw(canvas, c.X, c.Y, look);
+        }
+    }
+
+    private static void DrawPlate(SKCanvas canvas)
+    {
         var metal = MetalPalette.Blued;
         using var star = Star();
         using var shadow = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.012f) };
@@ -100,11 +122,5 @@ public static partial class MoonClipDrawing
             [new SKColor(0x003A5A8A), new SKColor(0x303A5A8A), new SKColor(0x00000000), new SKColor(0x28905030), new SKColor(0x003A5A8A)],
             [0f, 0.3f, 0.55f, 0.8f, 1f]);
         Ink.Fill(canvas, star, temper);
-
-        for (var i = 0; i < 6; i++)
-        {
-            var c = G.ChamberOnFace(i);
-            CaseHead.Draw(canvas, c.X, c.Y, look);
-        }
     }
 }
