@@ -40,7 +40,8 @@ public sealed class IntroEndToEndTests : IDisposable
         var sound = run.OfKind("sound").First();
         Assert.Equal("intro", sound.GetProperty("clip").GetString());
         // one second of game time; real time runs ahead of it while the first frames render the art
-        Assert.InRange(sound.GetProperty("t").GetDouble(), 1.0, 3.0);
+        Assert.True(sound.GetProperty("t").GetDouble() >= 1.0, $"the intro sounded {sound.GetProperty("t").GetDouble()} s in");
+        Assert.True(GameProcess.GameSecondsAtMost(null, sound) <= 3.0, $"the intro sounded {sound.GetProperty("t").GetDouble()} s and {sound.GetProperty("frame").GetInt64()} frames in");
         var down = run.OfKind("input").First(i => i.GetProperty("action").GetString() == "down");
         Assert.Equal("btn_Continue", down.GetProperty("object").GetString());
 

@@ -88,9 +88,11 @@ public sealed class MenuEndToEndTests : IDisposable
         Assert.StartsWith("Oruzje_klik:Ostrel ", chosen.GetProperty("argument").GetString(), StringComparison.Ordinal);
         Assert.Equal(1, run.OfKind("activity").Count(a => a.GetProperty("method").GetString() == "Vezuvuz_Reklame"));
 
-        var sceneAt = run.OfKind("scene").Last().GetProperty("t").GetDouble();
+        var scene = run.OfKind("scene").Last();
         var music = run.OfKind("sound").First(s => s.GetProperty("clip").GetString() == "menu_music");
-        Assert.InRange(music.GetProperty("t").GetDouble() - sceneAt, 2.9, 5.0);
+        var musicAfter = music.GetProperty("t").GetDouble() - scene.GetProperty("t").GetDouble();
+        Assert.True(musicAfter >= 2.9, $"the menu music started {musicAfter:0.00} s after the scene");
+        Assert.True(GameProcess.GameSecondsAtMost(scene, music) <= 5.0, $"the menu music started {musicAfter:0.00} s and {music.GetProperty("frame").GetInt64() - scene.GetProperty("frame").GetInt64()} frames after the scene");
         Assert.Contains(run.OfKind("sound"), s => s.GetProperty("clip").GetString() == "click_short");
 
         var start = new Screenshot(Shot("start"));
