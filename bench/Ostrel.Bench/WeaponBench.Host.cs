@@ -19,14 +19,14 @@ internal static partial class WeaponBench
     /// The game on the headless host with the desktop's own activity (a recording double would grow a list with
     /// every vibration and flash), and the probes that split a frame's allocations by phase.
     /// </summary>
-    private static (HeadlessHost Host, FramePhaseProbe Probe) CreateGame(int seed)
+    private static (HeadlessHost Host, FramePhaseProbe Probe) CreateGame(int seed, ArtCache? art = null)
     {
         var host = new HeadlessHost(seed, rethrowErrors: false);
         var w = host.World;
         var settings = new GameSettings();
         w.SetService<IActivityBridge>(new DesktopActivity(w, settings, null));
         var probe = new FramePhaseProbe(w);
-        GameBootstrap.Install(w, settings, new ArtCache(null, w.Log), new SoundBank(), null, isDevice: true, startScene: "intro");
+        GameBootstrap.Install(w, settings, art ?? new ArtCache(null, w.Log), new SoundBank(), null, isDevice: true, startScene: "intro");
         probe.AddEndMarks();
         return (host, probe);
     }

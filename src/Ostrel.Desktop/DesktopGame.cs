@@ -59,7 +59,7 @@ public static partial class DesktopGame
         }
 
         var log = new EngineLog();
-        log.AddSink(line => (line.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line.Text));
+        log.AddSink(ConsoleSink(options.Verbose));
         var folders = DataFolders.ResolveForThisMachine(options.DataDir, log);
         // before anything in the folders is touched (the log is rotated, the trace emptied) the folders must be this copy's
         using var folderLock = LockFolders(folders, log, out var inUse);
@@ -101,6 +101,25 @@ public static partial class DesktopGame
             writes.Dispose();
         }
     }
+
+    /// <summary>
+    /// The player's console: the start, warnings and errors; the engine's diagnostic lines only when
+    /// <paramref name="verbose"/>. Warnings and errors go to the error stream.
+    /// </summary>
+    public static Action<LogLine> ConsoleSink(bool verbose, TextWriter? output = null, TextWriter? errors = null) => line =>
+    {
+        switch (line.Level)
+        {
+            case LogLevel.Info when !verbose:
+                return;
+            case LogLevel.Info or LogLevel.Notice:
+                (output ?? Console.Out).WriteLine(line.Text);
+                return;
+            default:
+                (errors ?? Console.Error).WriteLine(line.Text);
+                return;
+        }
+    };
 
     /// <summary>
     /// Locks the folder the preferences live in (else the data folder), so two copies never save over each other.

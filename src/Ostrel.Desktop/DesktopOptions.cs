@@ -31,6 +31,9 @@ public sealed class DesktopOptions
     /// <summary>"test": two synthetic cameras in place of the machine's own.</summary>
     public string? Camera { get; private set; }
 
+    /// <summary>The engine's diagnostic lines on the console too, not only in the log file and the trace.</summary>
+    public bool Verbose { get; private set; }
+
     public const string Usage = """
         Usage: Ostrel [options]
           --data-dir DIR     preferences, caches, logs and analytics (default: the user's XDG folders)
@@ -43,6 +46,7 @@ public sealed class DesktopOptions
           --screenshot FILE  with a window: save the last frame as PNG
           --size WxH         window size in pixels
           --camera test      two synthetic cameras (front 640x480, rear 1280x720) in place of the machine's
+          --verbose          the engine's diagnostic lines on the console too (they are always in the log file)
           --help             this text
         """;
 
@@ -87,6 +91,9 @@ public sealed class DesktopOptions
                     break;
                 case "--camera":
                     o.Camera = Value() is "test" ? "test" : throw new ArgumentException("--camera takes only 'test'");
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--help" or "-h":
                     o.ShowHelp = true;

@@ -58,7 +58,11 @@ internal sealed partial class FlashCapCameraDevices(EngineLog log) : ICameraDevi
             catch (Exception e)
             {
                 // a device the driver refuses (busy, unplugged since the list was read) ends as a failed start
-                entry.Failure = $"{e.GetType().Name}: {e.Message}";
+                lock (gate)
+                {
+                    entry.Failure = $"{e.GetType().Name}: {e.Message}";
+                }
+
                 await CloseAsync(entry).ConfigureAwait(false);
             }
         });

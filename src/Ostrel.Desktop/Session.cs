@@ -25,6 +25,8 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
     private TraceWriter? trace;
     private (string File, int Line)? pendingScreenshot;
     private FlashCapCameraDevices? realCameras;
+    private ArtCache? art;
+    private SoundBank? sounds;
 
     /// <summary>The opened trace file (null: no trace).</summary>
     public Stream? TraceOutput { get; init; }
@@ -80,6 +82,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 
     public int RunWindow()
     {
+        var stages = new StartupStages();
         // an explicit --size is taken as asked; the remembered one must fit the desktop it opens on now
         var (width, height) = options is { Width: { } w, Height: { } h }
             ? (w, h)
@@ -93,6 +96,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
             return w;
         });
 
+        RaylibLog.Attach(log);
         RaylibWindow window;
         try
         {
@@ -102,6 +106,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
                 log.Error($"The game window cannot be opened: could not open the game window: {reason}");
                 Environment.Exit(DesktopGame.ExitFailure);
             });
+            stages.Mark("window");
         }
         catch (InvalidOperationException e)
         {
@@ -114,8 +119,11 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         {
             var fonts = Path.Combine(AppContext.BaseDirectory, "fonts");
             using var backend = new RaylibRenderBackend(window, Path.Combine(fonts, "DejaVuSans.ttf"), Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
+            stages.Mark("backend");
             using var audio = RaylibAudioDevice.Open(log);
+            stages.Mark("audio");
             var world = building.Result;
+            stages.Mark("world");
             world.MakeCurrent();
             world.SetScreenSize(window.Width, window.Height);
             world.AddSystem(FramePhase.Render, new SceneRenderer(backend));
@@ -132,12 +140,17 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 
             var frames = 0L;
             var result = DesktopGame.ExitOk;
+            var hitches = new FrameHitches(log, () => $"{backend.UploadsThisFrame} uploads to the GPU ({backend.UploadMsThisFrame:0} ms)");
             while (!world.QuitRequested && !window.ShouldClose && (options.Frames is null || frames < options.Frames))
             {
                 world.SetScreenSize(window.Width, window.Height);
+                hitches.Begin();
                 world.Step();
+                hitches.End(frames + 1);
                 if (++frames == 1)
                 {
+                    stages.Mark("first frame");
+                    log.Info($"Start-up stages: {stages}");
                     var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
                     log.Info($"First frame drawn {since.TotalMilliseconds:0} ms after start");
                 }
@@ -191,7 +204,8 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         // preferences, analytics and the leaderboard are written off the frame's thread, in the order they come
         world.SetService(writes);
         world.AddSystem(FramePhase.EndOfFrame, writes);
-        log.Info($"Ostrel starting (seed {seed}, {(options.Host ? "development host" : "device")}, data in {folders.Data.Path})");
+        var logFile = folders.Data.IsAvailable ? $", log in {folders.Data.File("ostrel.log")}" : string.Empty;
+        log.Notice($"Ostrel starting (seed {seed}, {(options.Host ? "development host" : "device")}, data in {folders.Data.Path}{logFile})");
         if (TraceOutput is { } traceOutput)
         {
             trace = new TraceWriter(world, traceOutput);
@@ -202,6 +216,14 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         {
             runner = new ScriptRunner(world, script);
             runner.Screenshot = file => pendingScreenshot = (file, runner.CurrentLine);
+            if (trace is { } rectTrace)
+            {
+                // measured once the frame is drawn, so the rectangles are those of the picture a screenshot saves
+                var pendingRects = new List<string>();
+                runner.Rects = names => pendingRects.AddRange(names);
+                world.FrameEnded += w => TraceRects(w, rectTrace, pendingRects);
+            }
+
             world.Input.Source = runner;
         }
 
@@ -217,8 +239,36 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
             world.SetService(new PictureFolder(folders.Data.Path, PictureDecoder.Decode));
         }
 
-        var art = new ArtCache(folders.Cache.IsAvailable ? Path.Combine(folders.Cache.Path, "art") : null, log);
-        GameBootstrap.Install(world, settings, art, new SoundBank(), null, isDevice: !options.Host);
+        art = new ArtCache(folders.Cache.IsAvailable ? Path.Combine(folders.Cache.Path, "art") : null, log);
+        sounds = new SoundBank(files: folders.Cache.IsAvailable ? new SoundFiles(Path.Combine(folders.Cache.Path, "sounds"), log) : null);
+        GameBootstrap.Install(world, settings, art, sounds, null, isDevice: !options.Host);
+    }
+
+    private static void TraceRects(World world, TraceWriter trace, List<string> names)
+    {
+        if (names.Count == 0)
+        {
+            return;
+        }
+
+        var camera = Camera.Main(world);
+        foreach (var name in names)
+        {
+            // "parent/child" names an object under another, for names the scene uses more than once
+            var slash = name.IndexOf('/', StringComparison.Ordinal);
+            var go = slash < 0 ? world.Find(name) : world.Find(name[..slash])?.Transform.Find(name[(slash + 1)..])?.GameObject;
+            var drawn = go is not null ? DrawnBounds.Of(go, camera) : null;
+            if (drawn is { } r)
+            {
+                trace.Write("rect", "object", name, "x", r.X, "y", r.Y, "w", r.Width, "h", r.Height, "screenW", world.ScreenWidth, "screenH", world.ScreenHeight);
+            }
+            else
+            {
+                trace.Write("rect", "object", name, "x", null, "screenW", world.ScreenWidth, "screenH", world.ScreenHeight);
+            }
+        }
+
+        names.Clear();
     }
 
     private void TakeScreenshot(RaylibWindow window)
@@ -239,7 +289,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         if (options.Camera == "test")
         {
             // the front one takes a few frames to say its size, as real cameras do while they warm up
-            var synthetic = new FakeCameraDevices()
+            var synthetic = new FakeCameraDevices(framesPerStep: 20)
                 .Add(TestCameraFront, isFrontFacing: true, width: 640, height: 480, framesBeforePicture: 8)
                 .Add(TestCameraRear, isFrontFacing: false, width: 1280, height: 720, framesBeforePicture: 2);
             world.SetService<ICameraDevices>(synthetic);
@@ -269,6 +319,9 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
     private int Finish(World world, int result)
     {
         world.End();
+        // a picture or sound still being written is made again next time if the wait runs out
+        art?.WaitForWrites(TimeSpan.FromSeconds(2));
+        sounds?.Files?.WaitForWrites(TimeSpan.FromSeconds(2));
         world.Prefs.Flush();
         writes.Drain();
         realCameras?.Dispose();

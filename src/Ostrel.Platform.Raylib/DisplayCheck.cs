@@ -16,11 +16,20 @@ namespace Ostrel.Platform.Raylib;
 internal static partial class DisplayCheck
 {
     private static readonly TimeSpan ConnectPatience = TimeSpan.FromSeconds(2);
+
+    // what an X server offers when a GPU draws for it: Mesa's hardware drivers and the proprietary NVIDIA one
+    private static readonly string[] DirectRendering = ["DRI3", "DRI2", "NV-GLX"];
+
     private static IntPtr held;
 
-    /// <summary>Null when a window can be tried; otherwise why it cannot.</summary>
-    public static string? Problem()
+    /// <summary>
+    /// Null when a window can be tried; otherwise why it cannot. <paramref name="gpu"/> says whether a GPU draws
+    /// for the display; a virtual or remote X server without one renders in software, where multisampling is not
+    /// drawn and asking for it only slows the window's opening.
+    /// </summary>
+    public static string? Problem(out bool gpu)
     {
+        gpu = true;
         if (!OperatingSystem.IsLinux())
         {
             return null;
@@ -41,7 +50,14 @@ internal static partial class DisplayCheck
         NativeLibrary.Free(gl);
         try
         {
-            return Hold() == IntPtr.Zero ? $"cannot connect to the X display '{display}'" : null;
+            var connection = Hold();
+            if (connection == IntPtr.Zero)
+            {
+                return $"cannot connect to the X display '{display}'";
+            }
+
+            gpu = Array.Exists(DirectRendering, name => XQueryExtension(connection, name, out _, out _, out _) != 0);
+            return null;
         }
         catch (DllNotFoundException)
         {
@@ -148,4 +164,7 @@ internal static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

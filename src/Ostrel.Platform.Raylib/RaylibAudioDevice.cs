@@ -59,6 +59,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
         try
         {
+            RaylibLog.QuietSoundLibrary();
             Rl.InitAudioDevice();
             if (!Rl.IsAudioDeviceReady())
             {

@@ -100,10 +100,15 @@ public sealed partial class RaylibRenderBackend
     {
         if (mesh.BackendHandle is MeshHandle h && h.Owner == this)
         {
+            h.LastDrawn = FrameCount;
             return h;
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         h = new MeshHandle(this, MeshUpload.Upload(mesh));
+        UploadsThisFrame++;
+        UploadMsThisFrame += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        h.LastDrawn = FrameCount;
         mesh.BackendHandle = h;
         uploadedMeshes.Add(mesh);
         return h;
@@ -115,16 +120,21 @@ public sealed partial class RaylibRenderBackend
         {
             if (mesh.BackendHandle is MeshHandle h && h.Owner == this)
             {
-                if (h.Mesh.VertexCount > 0)
-                {
-                    Rl.UnloadMesh(h.Mesh);
-                }
-
-                mesh.BackendHandle = null;
+                ReleaseMesh(mesh, h);
             }
         }
 
         uploadedMeshes.Clear();
+    }
+
+    private static void ReleaseMesh(Mesh mesh, MeshHandle h)
+    {
+        if (h.Mesh.VertexCount > 0)
+        {
+            Rl.UnloadMesh(h.Mesh);
+        }
+
+        mesh.BackendHandle = null;
     }
 
     private sealed class MeshHandle(RaylibRenderBackend owner, RlMesh mesh)
@@ -132,5 +142,7 @@ public sealed partial class RaylibRenderBackend
         public RaylibRenderBackend Owner { get; } = owner;
 
         public RlMesh Mesh { get; } = mesh;
+
+        public long LastDrawn { get; set; }
     }
 }

@@ -61,6 +61,7 @@ public sealed partial class RaylibRenderBackend
     {
         if (image.BackendHandle is TextureHandle h && h.Owner == this)
         {
+            h.LastDrawn = FrameCount;
             if (h.Version != image.Version)
             {
                 h.Version = image.Version;
@@ -71,6 +72,7 @@ public sealed partial class RaylibRenderBackend
         }
 
         h = Upload(image);
+        h.LastDrawn = FrameCount;
         h.Version = image.Version;
         image.BackendHandle = h;
         uploaded.Add(image);
@@ -79,25 +81,50 @@ public sealed partial class RaylibRenderBackend
 
     private unsafe TextureHandle Upload(ImageData image)
     {
-        Texture2D tex;
-        fixed (byte* p = image.Rgba)
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
         {
+            return UploadNow(image);
+        }
+        finally
+        {
+            UploadsThisFrame++;
+            UploadMsThisFrame += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+    }
+
+    private unsafe TextureHandle UploadNow(ImageData image)
+    {
+        // art is drawn well below its size on small windows; mipmaps keep it from shimmering. They are made on the
+        // CPU (usually ahead, by whoever drew the picture) and sent with it: the driver's own generation is the
+        // slowest step of an upload under a software renderer.
+        var chain = image.Mipmaps();
+        var own = image.Rgba.Length;
+        var all = (nuint)(own + chain.Rgba.Length);
+        var data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc(all);
+        Texture2D tex;
+        try
+        {
+            image.Rgba.AsSpan().CopyTo(new Span<byte>(data, own));
+            chain.Rgba.AsSpan().CopyTo(new Span<byte>(data + own, chain.Rgba.Length));
             var cpu = new Image
             {
-                Data = p,
+                Data = data,
                 Width = image.Width,
                 Height = image.Height,
-                Mipmaps = 1,
+                Mipmaps = chain.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             tex = Rl.LoadTextureFromImage(cpu);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(data);
         }
 
         // a failed upload keeps its handle (with no texture) so the game draws white instead of retrying every frame
         if (tex.Id != 0)
         {
-            // art is drawn well below its size on small windows; mipmaps keep it from shimmering
-            Rl.GenTextureMipmaps(ref tex);
             Rl.SetTextureFilter(tex, TextureFilter.Trilinear);
             Rl.SetTextureWrap(tex, TextureWrap.Clamp);
         }
@@ -128,6 +155,8 @@ public sealed partial class RaylibRenderBackend
         public RaylibRenderBackend Owner { get; } = owner;
 
         public Texture2D Texture = texture;
+
+        public long LastDrawn { get; set; }
 
         /// <summary>Meshes tile their texture, quads clamp it so bilinear filtering does not bleed the opposite edge in.</summary>
         public bool Repeat { get; set; }

@@ -9,8 +9,9 @@ namespace Ostrel.Platform.Raylib;
 
 /// <summary>
 /// Draws the engine's frames into a <see cref="RaylibWindow"/>: batched quads, lit meshes and text.
-/// Pictures and meshes go to the GPU the first time they are drawn and stay there until <see cref="Dispose"/>,
-/// which must come before the window closes.
+/// Pictures and meshes go to the GPU the first time they are drawn and stay there while they are drawn; one not
+/// drawn for <see cref="ReleaseAfterFrames"/> frames is freed (drawing it again uploads it again), and
+/// <see cref="Dispose"/>, which must come before the window closes, frees the rest.
 /// </summary>
 public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 {
@@ -30,8 +31,29 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         meshShader = new MeshShader();
     }
 
+    /// <summary>How often textures and meshes that are no longer drawn are looked for.</summary>
+    public const int SweepFrames = 60;
+
+    /// <summary>Frames a texture or mesh stays on the GPU after it was last drawn; 0 keeps everything until disposed.</summary>
+    public int ReleaseAfterFrames { get; set; } = 600;
+
+    /// <summary>Frames drawn so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Textures on the GPU now (fonts apart).</summary>
+    public int TextureCount => uploaded.Count;
+
+    /// <summary>Meshes on the GPU now.</summary>
+    public int MeshCount => uploadedMeshes.Count;
+
     /// <summary>Quads sent since the frame began; for the diagnostics overlay.</summary>
     public int QuadsThisFrame { get; private set; }
+
+    /// <summary>Pictures and meshes sent to the GPU since the frame began, and the time that took; for the log of slow frames.</summary>
+    public int UploadsThisFrame { get; private set; }
+
+    /// <inheritdoc cref="UploadsThisFrame"/>
+    public double UploadMsThisFrame { get; private set; }
 
     public void BeginFrame(Color clear)
     {
@@ -45,6 +67,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         blend = BlendMode.Alpha;
         clipping = false;
         QuadsThisFrame = 0;
+        UploadsThisFrame = 0;
+        UploadMsThisFrame = 0;
     }
 
     public void DrawQuad(ImageData? texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color)
@@ -109,6 +133,33 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         Rl.EndBlendMode();
         window.InFrame = false;
         Rl.EndDrawing();
+        if (++FrameCount % SweepFrames == 0 && ReleaseAfterFrames > 0)
+        {
+            ReleaseIdle(FrameCount - ReleaseAfterFrames);
+        }
+    }
+
+    // the frame has been handed over, so nothing queued still samples what goes here
+    private void ReleaseIdle(long drawnBefore)
+    {
+        for (var i = uploaded.Count - 1; i >= 0; i--)
+        {
+            var image = uploaded[i];
+            if (image.BackendHandle is TextureHandle h && h.Owner == this && h.LastDrawn < drawnBefore)
+            {
+                Release(image);
+            }
+        }
+
+        for (var i = uploadedMeshes.Count - 1; i >= 0; i--)
+        {
+            var mesh = uploadedMeshes[i];
+            if (mesh.BackendHandle is MeshHandle h && h.Owner == this && h.LastDrawn < drawnBefore)
+            {
+                ReleaseMesh(mesh, h);
+                uploadedMeshes.RemoveAt(i);
+            }
+        }
     }
 
     /// <summary>Frees every GPU texture, mesh, font and the mesh shader; pictures upload again if drawn by a new backend.</summary>

@@ -5,7 +5,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Ostrel.Platform.Raylib;
 
 /// <summary>
-/// The game's desktop window: resizable, vsynced at 60 frames a second, 4x multisampled where the driver offers it.
+/// The game's desktop window: resizable, vsynced at 60 frames a second, 4x multisampled where a GPU draws it.
 /// Sizes are render pixels, the unit the backend draws in. Only one can be open at a time (the graphics library is global).
 /// </summary>
 public sealed class RaylibWindow : IDisposable
@@ -35,7 +35,7 @@ public sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException("a game window is already open");
         }
 
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(out var gpu) is { } problem)
         {
             DisplayCheck.Release();
             throw new InvalidOperationException("could not open the game window: " + problem);
@@ -47,7 +47,7 @@ public sealed class RaylibWindow : IDisposable
         {
             Rl.SetTraceLogLevel(TraceLogLevel.Warning);
             // no high-DPI flag: the framebuffer then matches the window's own pixels, so pointer and drawing agree
-            Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            Rl.SetConfigFlags(FlagsFor(gpu));
             WindowStartGuard.Run(() => Rl.InitWindow(width, height, title), startFailed ?? ExitOnStartFailure);
         }
         catch (DllNotFoundException e)
@@ -61,8 +61,9 @@ public sealed class RaylibWindow : IDisposable
 
         if (!Rl.IsWindowReady())
         {
+            var why = RaylibLog.LastProblem is { } reported ? " (" + reported + ")" : string.Empty;
             throw new InvalidOperationException(
-                "could not open the game window: no display, or the graphics driver offers no OpenGL 3.3 (see the log above)");
+                "could not open the game window: no display, or the graphics driver offers no OpenGL 3.3" + why);
         }
 
         open = true;
@@ -72,6 +73,21 @@ public sealed class RaylibWindow : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         windowedSize = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
         windowedPosition = Rl.GetWindowPosition();
+    }
+
+    /// <summary>
+    /// The window's flags: resizable and vsynced, and 4x multisampled where a GPU draws it (under a software
+    /// renderer the samples are not drawn, and asking for them costs a tenth of a second of the start).
+    /// </summary>
+    public static ConfigFlags FlagsFor(bool gpu) =>
+        ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (gpu ? ConfigFlags.Msaa4xHint : 0);
+
+    /// <summary>The flags a window opened now on this display would get.</summary>
+    public static ConfigFlags FlagsHere()
+    {
+        _ = DisplayCheck.Problem(out var gpu);
+        DisplayCheck.Release();
+        return FlagsFor(gpu);
     }
 
     private static void ExitOnStartFailure(string reason)

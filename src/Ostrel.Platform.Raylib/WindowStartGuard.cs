@@ -36,7 +36,7 @@ internal static unsafe class WindowStartGuard
         }
         finally
         {
-            Rl.SetTraceLogCallback((delegate* unmanaged[Cdecl]<int, sbyte*, sbyte*, void>)null);
+            RaylibLog.Restore();
             onFatal = null;
         }
     }
@@ -53,8 +53,8 @@ internal static unsafe class WindowStartGuard
             return;
         }
 
-        // the same lines the library prints when nobody listens
-        Console.WriteLine((level >= (int)TraceLogLevel.Error ? "ERROR: " : "WARNING: ") + line);
+        // into the engine log with the library's other reports (on the console when there is none)
+        RaylibLog.Forward(level, line);
         if (line.StartsWith("GLFW: Error:", StringComparison.Ordinal))
         {
             lastError = line;

@@ -13,6 +13,9 @@ namespace Ostrel;
 /// </summary>
 public static class GameBootstrap
 {
+    /// <summary>How often the art cache lets go of sizes no longer asked for: every five seconds at 60 frames a second.</summary>
+    public const int ArtTrimFrames = 300;
+
     /// <summary>Installs the game; <paramref name="startScene"/> is loaded at once when given.</summary>
     public static GameContent Install(World world, GameSettings settings, ArtCache art, SoundBank sounds, string? analyticsFile, bool isDevice, string? startScene = "intro")
     {
@@ -53,6 +56,7 @@ public static class GameBootstrap
         }
 
         world.SetService(settings);
+        world.AddSystem(FramePhase.EndOfFrame, new EveryFrames(ArtTrimFrames, () => art.Trim()));
 
         // the running total is stored and reported at every return to the start menu, and once more as the run ends,
         // so shots fired since the last return are not lost to quitting from the weapon area
@@ -63,12 +67,49 @@ public static class GameBootstrap
         // the menu music takes the longest to make; it is made on a worker once the first frames are out, and is
         // ready by the time the intro hands over
         world.AddSystem(FramePhase.EndOfFrame, new PrepareAfterFrames(30, () => sounds.Prepare(SoundNames.MenuMusic)));
+
+        // what the weapon area first asks for, while the player is still in the menus: the handling sounds, the
+        // calls of the routines its behaviours begin by name and the builds of the lit cylinder
+        world.AddSystem(FramePhase.EndOfFrame, new PrepareAfterFrames(90, () =>
+        {
+            foreach (var name in SoundBank.HandlingNames)
+            {
+                sounds.Prepare(name);
+            }
+
+            _ = Task.Run(PrepareRoutines);
+            _ = CylinderMesh.WarmAsync();
+        }));
         if (startScene is not null)
         {
             world.Scenes.LoadNow(startScene);
         }
 
+
         return content;
+    }
+
+    private static void PrepareRoutines()
+    {
+        foreach (var type in typeof(GameBootstrap).Assembly.GetTypes())
+        {
+            if (type.IsSubclassOf(typeof(Behaviour)) && !type.IsAbstract)
+            {
+                Behaviour.PrepareRoutines(type);
+            }
+        }
+    }
+}
+
+/// <summary>Runs a piece of upkeep every so many frames.</summary>
+internal sealed class EveryFrames(long frames, Action work) : IFrameSystem
+{
+    public void Run(World world)
+    {
+        if (world.Time.FrameCount % frames == 0)
+        {
+            work();
+        }
     }
 }
 

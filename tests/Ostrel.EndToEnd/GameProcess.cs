@@ -32,13 +32,7 @@ internal sealed class GameProcess
     {
         // a busy virtual screen turns a connection away once in a while when many windows open one after another;
         // the game then stops with exit code 1 and says so, and the run is tried once more
-        var run = RunOnce(workDir, display, args);
-        if (display is not null && run.ExitCode == 1 && run.Errors.Contains(WindowRefused, StringComparison.Ordinal))
-        {
-            run = RunOnce(workDir, display, args);
-        }
-
-        return run;
+        return Retried(display, () => RunOnce(workDir, display, args));
     }
 
     /// <summary>The start of the line with which the game says that its window could not be opened.</summary>
@@ -68,8 +62,26 @@ internal sealed class GameProcess
     /// <summary>One run, however it ends.</summary>
     public static GameProcess RunOnce(string workDir, string? display, params string[] args) => RunOnce(workDir, display, null, args);
 
+    /// <summary>As <see cref="Run"/>, with the sound system left to speak for itself as on a player's machine.</summary>
+    public static GameProcess RunAsPlayed(string workDir, string? display, params string[] args) =>
+        Retried(display, () => RunOnce(workDir, display, null, quietSound: false, args));
+
     /// <summary>One run with further environment variables, however it ends.</summary>
-    public static GameProcess RunOnce(string workDir, string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static GameProcess RunOnce(string workDir, string? display, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        RunOnce(workDir, display, environment, quietSound: true, args);
+
+    private static GameProcess Retried(string? display, Func<GameProcess> once)
+    {
+        var run = once();
+        if (display is not null && run.ExitCode == 1 && run.Errors.Contains(WindowRefused, StringComparison.Ordinal))
+        {
+            run = once();
+        }
+
+        return run;
+    }
+
+    private static GameProcess RunOnce(string workDir, string? display, IReadOnlyDictionary<string, string>? environment, bool quietSound, string[] args)
     {
         var dll = typeof(Desktop.DesktopGame).Assembly.Location;
         var trace = Path.Combine(workDir, "trace.jsonl");
@@ -95,7 +107,11 @@ internal sealed class GameProcess
         }
 
         // the machine may have no sound card; keep the audio library's complaints out of the way
-        psi.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
+        if (quietSound)
+        {
+            psi.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
+        }
+
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -108,8 +108,9 @@ public sealed class MenuEndToEndTests : IDisposable
         Assert.True(model.FractionDiffering(carousel, 0.25, 0.15, 0.75, 0.65, 12) > 0.05, "stepping did not change the model");
         Assert.True(info.FractionDiffering(model, 0.1, 0.15, 0.9, 0.85, 12) > 0.3, "no weapon information over the carousel");
 
-        // the weapon area shows the chosen revolver in the middle, not the carousel; the back key brings the carousel again
-        Assert.True(area.Luma(0.25, 0.15, 0.75, 0.55).StdDev > 20, $"the weapon area shows no weapon: {area.Luma(0.25, 0.15, 0.75, 0.55)}");
+        // the weapon area shows the chosen revolver in the middle of the room the controls leave it, not the carousel;
+        // the back key brings the carousel again
+        Assert.True(area.Luma(0.25, 0.35, 0.75, 0.7).StdDev > 20, $"the weapon area shows no weapon: {area.Luma(0.25, 0.35, 0.75, 0.7)}");
         Assert.True(area.FractionDiffering(model, 0.25, 0.15, 0.75, 0.65, 12) > 0.3, "the weapon area still shows the carousel");
         // (the picture is rasterised again at its settled size, so edges differ a little from the first showing)
         var fromModel = back.FractionDiffering(model, 0.25, 0.15, 0.75, 0.65, 12);

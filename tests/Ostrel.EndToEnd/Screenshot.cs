@@ -56,4 +56,22 @@ internal sealed class Screenshot
         var sd = Math.Sqrt(values.Average(v => (v - mean) * (v - mean)));
         return (sd, values.Max() - values.Min());
     }
+
+    /// <summary>Mean brightness (0 to 255) over a region given in fractions of the picture.</summary>
+    public double MeanLuma(double left, double top, double right, double bottom)
+    {
+        var sum = 0.0;
+        var n = 0;
+        for (var y = (int)(top * Height); y < (int)(bottom * Height); y += 2)
+        {
+            for (var x = (int)(left * Width); x < (int)(right * Width); x += 2)
+            {
+                var c = bitmap.GetPixel(x, y);
+                sum += (0.3 * c.Red) + (0.59 * c.Green) + (0.11 * c.Blue);
+                n++;
+            }
+        }
+
+        return sum / n;
+    }
 }

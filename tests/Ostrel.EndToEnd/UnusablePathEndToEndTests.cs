@@ -42,12 +42,13 @@ public sealed class UnusablePathEndToEndTests : IDisposable
     [Fact]
     public void A_trace_on_a_full_disk_stops_with_one_line_the_game_goes_on_and_the_preferences_are_saved_at_quit()
     {
-        var run = GameProcess.Run(dir, null, "--headless", "--script", ToTheStartMenu(), "--trace", "/dev/full");
+        // verbose, so the scene's diagnostic line shows on the console as well as in the log
+        var run = GameProcess.Run(dir, null, "--headless", "--script", ToTheStartMenu(), "--trace", "/dev/full", "--verbose");
 
         Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Single(run.Errors.Split('\n'), l => l.Contains("/dev/full", StringComparison.Ordinal));
         Assert.DoesNotContain("Unhandled", run.Errors, StringComparison.Ordinal);
-        Assert.Contains("Scene 'mainScene' loaded", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Scene 'mainScene' loaded", File.ReadAllText(Path.Combine(dir, "data", "data", "ostrel.log")), StringComparison.Ordinal);
         var stored = PreferenceStore.OpenFile(Path.Combine(Config, "preferences.json"), new EngineLog());
         Assert.Equal("no", stored.GetString("PrviPut"));
     }

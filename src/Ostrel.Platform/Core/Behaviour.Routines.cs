@@ -43,6 +43,25 @@ public abstract partial class Behaviour
         return World.Routines.Begin(this, start(this, argument), methodName);
     }
 
+    /// <summary>
+    /// Makes the calls of every routine <paramref name="type"/> declares ahead, so that beginning one by name the
+    /// first time costs a look-up and not a compile. Safe on any thread; meant for a worker before a scene opens.
+    /// </summary>
+    public static void PrepareRoutines(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (typeof(IEnumerator).IsAssignableFrom(m.ReturnType) && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
+                {
+                    RoutineMethods.GetOrAdd((type, m.Name), static k => Compile(FindRoutineMethod(k.Item1, k.Item2)));
+                }
+            }
+        }
+    }
+
     /// <summary>Stops every routine of this behaviour begun under <paramref name="methodName"/>.</summary>
     public void StopRoutine(string methodName) => World.Routines.StopByName(this, methodName);
 

@@ -3,7 +3,12 @@ namespace Ostrel.Platform.Diagnostics;
 /// <summary>How serious a log line is.</summary>
 public enum LogLevel
 {
+    /// <summary>A diagnostic line: the log file and the trace keep it; the player's console shows it only when asked.</summary>
     Info,
+
+    /// <summary>A line for the player or a script (the start, where the data lives): shown on the console too.</summary>
+    Notice,
+
     Warning,
     Error,
 }
@@ -13,13 +18,15 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
 /// The engine log: plain text lines handed to every attached sink (console, log file, trace, test recorder).
-/// Lines are never lost because a sink fails; a failing sink is detached.
+/// Lines are never lost because a sink fails; a failing sink is detached. Lines may come from any thread (the
+/// graphics and sound libraries report from their own); they are handed on one at a time.
 /// </summary>
 public sealed class EngineLog
 {
     private readonly List<Action<LogLine>> sinks = [];
     private readonly List<LogLine> recent;
     private readonly int keep;
+    private readonly Lock sync = new();
 
     /// <param name="keepRecent">How many of the latest lines to keep for <see cref="Lines"/>.</param>
     public EngineLog(int keepRecent = 2000)
@@ -36,13 +43,15 @@ public sealed class EngineLog
     /// <summary>Adds a receiver of every later line.</summary>
     public void AddSink(Action<LogLine> sink)
     {
-        lock (sinks)
+        lock (sync)
         {
             sinks.Add(sink);
         }
     }
 
     public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Notice(string text) => Write(LogLevel.Notice, text);
 
     public void Warning(string text) => Write(LogLevel.Warning, text);
 
@@ -64,17 +73,15 @@ public sealed class EngineLog
 
     public void Write(LogLevel level, string text)
     {
-        // a line may come from a worker (the world is built while the window opens); sinks such as the trace are
-        // written one line at a time
-        lock (sinks)
+        var line = new LogLine(level, text);
+        lock (sync)
         {
-            WriteLine(level, text);
+            Hand(line);
         }
     }
 
-    private void WriteLine(LogLevel level, string text)
+    private void Hand(LogLine line)
     {
-        var line = new LogLine(level, text);
         if (recent.Count == keep)
         {
             recent.RemoveAt(0);

@@ -16,7 +16,7 @@ public sealed record ScriptCommand(int Line, string Verb, string? Name = null, f
 /// A script of timed input. Lines: <c>wait S</c> (seconds of game time), <c>press NAME</c> (pointer down and up on the
 /// scene object or control NAME), <c>down NAME</c>, <c>move NAME</c> or <c>move X Y</c> (screen pixels from the bottom
 /// left), <c>up</c>, <c>key NAME</c> (escape, space, f11, enter, letters, digits), <c>screenshot FILE</c>,
-/// <c>quit</c>, and <c>#</c> comments. Blank lines are skipped.
+/// <c>rects NAME…</c> (where each named object is drawn at the end of this frame), <c>quit</c>, and <c>#</c> comments. Blank lines are skipped.
 /// </summary>
 public static class Script
 {
@@ -44,12 +44,17 @@ public static class Script
                 "up" or "quit" => NoArgs(n, verb, rest),
                 "key" => new ScriptCommand(n, verb, Key: KeyOf(n, rest)),
                 "screenshot" => new ScriptCommand(n, verb, Name: Required(n, verb, rest)),
+                "rects" => new ScriptCommand(n, verb, Name: Required(n, verb, rest)),
                 _ => throw new ScriptException(n, $"unknown command '{verb}'"),
             });
         }
 
         return commands;
     }
+
+    /// <summary>The name a script gives <paramref name="key"/>, which the trace also writes: "1" for the digit 1, "escape", "f11".</summary>
+    public static string NameOf(Key key) =>
+        key is >= Key.D0 and <= Key.D9 ? ((char)('0' + (key - Key.D0))).ToString() : key.ToString().ToLowerInvariant();
 
     /// <summary>The key a script names: escape, space, enter, f11, a letter or a digit.</summary>
     public static Key KeyOf(int line, string name)

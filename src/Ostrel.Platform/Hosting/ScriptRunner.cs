@@ -30,6 +30,9 @@ public sealed class ScriptRunner : IInputSource
     /// <summary>Asked to save a screenshot at the end of the current frame.</summary>
     public Action<string>? Screenshot { get; set; }
 
+    /// <summary>Asked to report, at the end of the current frame, where each of the named objects is drawn.</summary>
+    public Action<IReadOnlyList<string>>? Rects { get; set; }
+
     /// <summary>Every command has run, a closing wait has passed and a press has been released.</summary>
     public bool Finished => next >= commands.Count && !releaseNextFrame && world.Time.Time >= waitUntil;
 
@@ -142,6 +145,10 @@ public sealed class ScriptRunner : IInputSource
                     // the picture is this frame's; the next command waits for the next frame so it cannot show in it
                     Screenshot?.Invoke(c.Name!);
                     return;
+                case "rects":
+                    // a measurement, not input: the next command runs in this same frame
+                    Rects?.Invoke(c.Name!.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+                    continue;
                 case "quit":
                     world.Quit();
                     return;

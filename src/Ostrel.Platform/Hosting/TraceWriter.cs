@@ -19,6 +19,7 @@ public sealed class TraceWriter : IDisposable, IFrameSystem
     private readonly World world;
     private readonly bool ownsStream;
     private readonly string name;
+    private readonly Lock gate = new();
     private bool closed;
 
     public TraceWriter(World world, Stream output, bool ownsStream = true)
@@ -58,18 +59,23 @@ public sealed class TraceWriter : IDisposable, IFrameSystem
     /// <summary>Writes one event with the given field names and values (pairs: name, value, name, value…).</summary>
     public void Write(string kind, params object?[] fields)
     {
-        if (closed || Stopped)
+        // the window's start builds the world on a worker while the main thread opens the window and the audio:
+        // both may log, and interleaved lines would not be JSON
+        lock (gate)
         {
-            return;
-        }
+            if (closed || Stopped)
+            {
+                return;
+            }
 
-        try
-        {
-            WriteLine(kind, fields);
-        }
-        catch (Exception e) when (e is IOException or NotSupportedException or ObjectDisposedException)
-        {
-            Stop(e.Message);
+            try
+            {
+                WriteLine(kind, fields);
+            }
+            catch (Exception e) when (e is IOException or NotSupportedException or ObjectDisposedException)
+            {
+                Stop(e.Message);
+            }
         }
     }
 
@@ -129,12 +135,20 @@ public sealed class TraceWriter : IDisposable, IFrameSystem
         {
             if (k != Key.None && world.Input.GetKeyDown(k))
             {
-                Write("input", "action", "key", "key", k.ToString().ToLowerInvariant());
+                Write("input", "action", "key", "key", Script.NameOf(k));
             }
         }
     }
 
     public void Dispose()
+    {
+        lock (gate)
+        {
+            Close();
+        }
+    }
+
+    private void Close()
     {
         if (closed)
         {

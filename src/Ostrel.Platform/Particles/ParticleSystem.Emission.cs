@@ -94,6 +94,13 @@ public sealed partial class ParticleSystem
         var lifetime = StartLifetime.Draw(r);
         var speed = StartSpeed.Draw(r);
         var size = StartSize.Draw(r);
+        if (ScaleWithHierarchy)
+        {
+            var grown = MathF.Abs(Transform.LossyScale.X);
+            speed *= grown;
+            size *= grown;
+        }
+
         var rotation = StartRotation.Draw(r);
         var spin = RotationOverLifetime.Draw(r);
         var color = StartColor.Draw(r);

@@ -35,6 +35,12 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable, IAnimate
     /// <summary>Width in world units; game code scales it to the screen's shape.</summary>
     public FloatRange StartSize { get; set; } = 1f;
 
+    /// <summary>
+    /// True: sizes and speeds are in the system's own units and grow with the scale of its object and the objects
+    /// above it, as the pictures beside it do; false: they are plain world units.
+    /// </summary>
+    public bool ScaleWithHierarchy { get; set; }
+
     /// <summary>Degrees.</summary>
     public FloatRange StartRotation { get; set; } = 0f;
 

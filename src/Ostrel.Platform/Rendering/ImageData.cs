@@ -25,8 +25,20 @@ public sealed class ImageData
 
     public int Height { get; }
 
+    private MipChain? mipmaps;
+
     /// <summary>Width × height × 4 bytes.</summary>
     public byte[] Rgba { get; }
+
+    /// <summary>
+    /// The smaller copies of the picture a GPU samples when it is drawn below its size (each half the one before,
+    /// down to one pixel), made on first call: a caller off the frame's thread can make them ahead, so uploading
+    /// the picture only copies them. <see cref="MarkChanged"/> has them made again.
+    /// </summary>
+    public MipChain Mipmaps() => mipmaps ??= MipChain.Build(this);
+
+    /// <summary>True once <see cref="Mipmaps"/> has been made.</summary>
+    public bool HasMipmaps => mipmaps is not null;
 
     /// <summary>Set by the renderer that uploaded the picture; opaque to everyone else.</summary>
     public object? BackendHandle { get; set; }
@@ -35,7 +47,11 @@ public sealed class ImageData
     public long Version { get; private set; }
 
     /// <summary>Tells the renderer that <see cref="Rgba"/> was rewritten in place (a live camera frame).</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        mipmaps = null;
+    }
 
     /// <summary>The pixel at (x, y), y counted from the top.</summary>
     public Color GetPixel(int x, int y)

@@ -41,6 +41,46 @@ public class Sprite
 
     public Vector2 Pivot { get; }
 
+    /// <summary>Alpha (of 255) above which a pixel counts as showing: a faint glow's last wisps do not.</summary>
+    public const byte OpaqueAlpha = 40;
+
+    private Vector4? opaque;
+
+    /// <summary>
+    /// The part of the picture that shows, as shares of its width and height from the bottom left: (left, bottom,
+    /// right, top) of the pixels more opaque than <see cref="OpaqueAlpha"/>. Measured once, on the base picture.
+    /// </summary>
+    public Vector4 OpaqueArea => opaque ??= MeasureOpaque(Texture);
+
+    private static Vector4 MeasureOpaque(ImageData image)
+    {
+        int minX = image.Width, minY = image.Height, maxX = -1, maxY = -1;
+        var rgba = image.Rgba;
+        for (var y = 0; y < image.Height; y++)
+        {
+            var row = y * image.Width * 4;
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (rgba[row + (x * 4) + 3] > OpaqueAlpha)
+                {
+                    minX = Math.Min(minX, x);
+                    maxX = Math.Max(maxX, x);
+                    minY = Math.Min(minY, y);
+                    maxY = Math.Max(maxY, y);
+                }
+            }
+        }
+
+        if (maxX < 0)
+        {
+            return Vector4.Zero;
+        }
+
+        // rows run from the top of the picture
+        float w = image.Width, h = image.Height;
+        return new Vector4(minX / w, 1f - ((maxY + 1) / h), (maxX + 1) / w, 1f - (minY / h));
+    }
+
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(PixelWidth / PixelsPerUnit, PixelHeight / PixelsPerUnit);
 

@@ -39,6 +39,25 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
         bl = Vector3.Transform(new Vector3(left, bottom, 0f), m);
     }
 
+    /// <summary>The corners in world space of the part of the sprite that shows (see <see cref="Sprite.OpaqueArea"/>).</summary>
+    public void OpaqueWorldCorners(out Vector3 tl, out Vector3 tr, out Vector3 br, out Vector3 bl)
+    {
+        var s = Sprite!;
+        var size = s.WorldSize;
+        var area = s.OpaqueArea;
+        var (l, r) = FlipX ? (1f - area.Z, 1f - area.X) : (area.X, area.Z);
+        var (b, t) = FlipY ? (1f - area.W, 1f - area.Y) : (area.Y, area.W);
+        var left = (l - s.Pivot.X) * size.X;
+        var right = (r - s.Pivot.X) * size.X;
+        var bottom = (b - s.Pivot.Y) * size.Y;
+        var top = (t - s.Pivot.Y) * size.Y;
+        var m = Transform.LocalToWorld;
+        tl = Vector3.Transform(new Vector3(left, top, 0f), m);
+        tr = Vector3.Transform(new Vector3(right, top, 0f), m);
+        br = Vector3.Transform(new Vector3(right, bottom, 0f), m);
+        bl = Vector3.Transform(new Vector3(left, bottom, 0f), m);
+    }
+
     public void Draw(RenderContext context)
     {
         WorldCorners(out var tl, out var tr, out var br, out var bl);

@@ -3,11 +3,15 @@ using Ostrel.Platform.Core;
 namespace Ostrel.Platform.Services;
 
 /// <summary>
-/// Synthetic cameras, for tests and for machines without one: devices the caller adds, each producing a moving colour-bar pattern. Records every call in
-/// order. Running pictures get a new frame each time <see cref="Advance"/> runs; added to a world as a
-/// <see cref="FramePhase.Input"/> system, that is once per frame.
+/// Synthetic cameras, for tests and for machines without one: devices the caller adds, each producing a moving
+/// colour-bar pattern. Records every call in order. Running pictures get a new frame each time <see cref="Advance"/>
+/// runs; added to a world as a <see cref="FramePhase.Input"/> system, that is once per frame.
 /// </summary>
-public sealed class FakeCameraDevices : ICameraDevices, ICameraFeed, IFrameSystem
+/// <param name="framesPerStep">
+/// Frames for which the bars stay put before moving on by one: 1 for tests (every frame differs), more for a picture
+/// a person watches, so that it drifts rather than flickers.
+/// </param>
+public sealed class FakeCameraDevices(int framesPerStep = 1) : ICameraDevices, ICameraFeed, IFrameSystem
 {
     private static readonly byte[][] Bars =
     [
@@ -53,7 +57,7 @@ public sealed class FakeCameraDevices : ICameraDevices, ICameraFeed, IFrameSyste
             if (r.Advances >= r.Camera.FramesBeforePicture)
             {
                 var frame = r.Picture.BufferFor(r.Camera.Width, r.Camera.Height);
-                DrawPattern(frame.Rgba, frame.Width, frame.Height, r.Picture.FrameNumber);
+                DrawPattern(frame.Rgba, frame.Width, frame.Height, r.Picture.FrameNumber / Math.Max(1, framesPerStep));
                 r.Picture.Present(frame);
             }
         }

@@ -59,6 +59,18 @@ public sealed class UiImage : UiGraphic, Animation.IAnimatableSprite
         return new UiBounds(rect.X + ((rect.Width - w) / 2f), rect.Y + ((rect.Height - h) / 2f), w, h);
     }
 
+    /// <summary>The screen pixels wide the sprite is drawn at, as drawing asks its sprite for a picture; 0 with no rectangle.</summary>
+    public float DrawnPixelWidth()
+    {
+        if (Rect is not { } rect)
+        {
+            return 0f;
+        }
+
+        rect.EnsureLayout();
+        return FitInside(rect.FreshBounds).Width * rect.PixelScale;
+    }
+
     protected internal override void Draw(RenderContext context, UiRect rect, float alpha)
     {
         var color = DrawColor(alpha);

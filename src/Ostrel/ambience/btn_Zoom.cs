@@ -5,11 +5,21 @@ using Ostrel.Platform.UI;
 
 namespace Ostrel.Ambience;
 
-/// <summary>The zoom button on "menu_Zoom": three levels of the main camera's size, shown on the button.</summary>
+/// <summary>
+/// The zoom button on "menu_Zoom": three levels of the main camera's size, shown on the button. Each level magnifies
+/// the level-0 view by what its picture reads (1×, 1.5×, 2×); the weapon area lays the weapon out so that it still
+/// fits the window at the closest level.
+/// </summary>
 public sealed class btn_Zoom : Behaviour
 {
     /// <summary>Aspect from which a screen counts as wide.</summary>
     public const float WideAspect = 1.7f;
+
+    /// <summary>Number of zoom levels.</summary>
+    public const int LevelCount = 3;
+
+    /// <summary>Name of the weapon area's object that lays the weapon out again after a step.</summary>
+    public const string AreaName = "_init";
 
     /// <summary>Button images for levels 0, 1 and 2.</summary>
     public Sprite? Z0;
@@ -25,17 +35,16 @@ public sealed class btn_Zoom : Behaviour
         set => World.Current.State<Statics>().zoom_ratio = value;
     }
 
-    /// <summary>Orthographic size of zoom level <paramref name="level"/> on a screen of aspect <paramref name="aspect"/>.</summary>
-    public static float SizeFor(int level, float aspect)
+    /// <summary>How many times larger than at level 0 level <paramref name="level"/> shows the weapon; its picture reads the same.</summary>
+    public static float Magnification(int level) => level switch
     {
-        var wide = aspect >= WideAspect;
-        return level switch
-        {
-            1 => wide ? 4f : 2.8f,
-            2 => wide ? 2f : 1.6f,
-            _ => wide ? 5f : 4.1f,
-        };
-    }
+        1 => 1.5f,
+        2 => 2f,
+        _ => 1f,
+    };
+
+    /// <summary>Orthographic size of zoom level <paramref name="level"/> on a screen of aspect <paramref name="aspect"/>.</summary>
+    public static float SizeFor(int level, float aspect) => (aspect >= WideAspect ? 5f : 4.1f) / Magnification(level);
 
     protected override void OnEnabled() => ShowLevel(0);
 
@@ -60,6 +69,9 @@ public sealed class btn_Zoom : Behaviour
                 drag.Transform.Position = new Vector3(0f, 0f, 1f);
             }
         }
+
+        // the area puts the weapon where it laid it out for this level, undoing the recentring's shortcut above
+        World.Find(AreaName)?.SendMessage("PlaceStage", optional: true);
     }
 
     /// <summary>Sent by the magazine latches: straight to the closest level.</summary>
@@ -67,6 +79,7 @@ public sealed class btn_Zoom : Behaviour
     {
         zoom_ratio = 2;
         ShowLevel(2);
+        World.Find(AreaName)?.SendMessage("PlaceStage", optional: true);
     }
 
     private void ShowLevel(int level)
@@ -74,7 +87,7 @@ public sealed class btn_Zoom : Behaviour
         var camera = Camera.Main(World);
         if (camera is not null)
         {
-            camera.OrthographicSize = SizeFor(level, camera.Aspect);
+            camera.OrthographicSize = SizeFor(level, MathF.Max(camera.Aspect, 1f));
         }
 
         if (GetComponent<UiImage>() is { } image)

@@ -33,11 +33,35 @@ public abstract class BannerSlot : Behaviour
     /// <summary>The server of this start, drawn from <see cref="URL_LOCATIONS"/>.</summary>
     public string URL_LOCATION = string.Empty;
 
+    private bool started;
+
     /// <summary>This slot class's class-wide fields in the running world.</summary>
     protected abstract BannerSlotState Slot { get; }
 
+    // the carousel is hidden while a weapon is shown, which ends the routines: coming back rotates the pictures there
+    // are, or starts over when the downloads were cut off
+    protected override void OnEnabled()
+    {
+        if (!started || URL_LOCATIONS.Length == 0)
+        {
+            return;
+        }
+
+        if (Slot.didFinishDownload && bannerSprites.Count > 0)
+        {
+            StartRoutine(SwapBannersOnInterval());
+        }
+        else if (!Slot.didFinishDownload)
+        {
+            bannerSprites.Clear();
+            Slot.downloadCounter = 0;
+            StartRoutine(getTxt());
+        }
+    }
+
     protected override void OnFirstFrame()
     {
+        started = true;
         Slot.downloadCounter = 0;
         Slot.waitTime = Wait.Seconds(intervalTime);
         if (URL_LOCATIONS.Length == 0)

@@ -47,6 +47,7 @@ public sealed partial class _banner : Behaviour
     public bool finished;
 
     private readonly Dictionary<ImageData, Sprite> sprites = [];
+    private bool decided;
 
     /// <summary>The banner list text as last loaded or fetched; " " after a wipe.</summary>
     public static string currentUrl
@@ -82,8 +83,18 @@ public sealed partial class _banner : Behaviour
         }
     }
 
+    // hiding the menu (a weapon is chosen) ends the routines; coming back resumes the slideshow of what is cached
+    protected override void OnEnabled()
+    {
+        if (decided && maxNum > 0 && Cache is not null && !DebugOn)
+        {
+            StartRoutine(carousel());
+        }
+    }
+
     protected override void OnFirstFrame()
     {
+        decided = true;
         disableBanner();
         curUpdate = Today;
         LastUpdate = World.Prefs.GetInt(PreferenceKeys.Last, PreferenceKeys.LastDefault);

@@ -32,15 +32,15 @@ internal static class CatalogueText
 
     public static string SalesLine(int model) => SalesLines[model / 2];
 
-    /// <summary>The four technical data lines, with the design's spelling of the action line.</summary>
-    public static string TechnicalLines(int model, string actionLine) =>
-        $"Shots: 6 rnds\n{actionLine}\nCaliber: 357Mag\nBarrel: {BarrelTexts[model]}";
+    /// <summary>The four technical data lines, each label followed by a blank.</summary>
+    public static string TechnicalLines(int model) =>
+        $"Shots: 6 rnds\nAction: Double & Single\nCaliber: 357Mag\nBarrel: {BarrelTexts[model]}";
 
-    /// <summary>Name, a blank, the sales line, two line breaks, the four lines; no break at the end.</summary>
+    /// <summary>The name, the sales line on a line of its own, a blank line, the four lines; no break at the end.</summary>
     public static string Description(int model) =>
-        $"{ModelNames[model]} {SalesLine(model)}\n\n{TechnicalLines(model, "Action:Double & Single")}";
+        $"{ModelNames[model]}\n{SalesLine(model)}\n\n{TechnicalLines(model)}";
 
     /// <summary>The intro's form: the four lines, a blank line, the model name and the sales line.</summary>
     public static string IntroDescription(int model) =>
-        $"{TechnicalLines(model, "Action: Double & Single")}\n\n{ModelNames[model]}\n{SalesLine(model)}";
+        $"{TechnicalLines(model)}\n\n{ModelNames[model]}\n{SalesLine(model)}";
 }

@@ -68,9 +68,9 @@ public sealed class GameContent
         world.FindAll(images);
         foreach (var image in images)
         {
-            if (image.Sprite is VectorSprite sprite && image.Rect is { } rect)
+            if (image.Sprite is VectorSprite sprite)
             {
-                sprite.TextureFor(rect.ScreenBounds.Width);
+                sprite.TextureFor(image.DrawnPixelWidth());
             }
         }
     }

@@ -61,6 +61,15 @@ public sealed class PanelUp : Behaviour
         panelOpen = !panelOpen;
     }
 
+    /// <summary>Shuts an open panel as a release on the switch does, with its two clicks; a shut one stays as it is.</summary>
+    public void Close()
+    {
+        if (panelOpen)
+        {
+            OnPointerUpOver();
+        }
+    }
+
     private static void ShowSprite(GameObject? go, bool shown)
     {
         if (go is null)

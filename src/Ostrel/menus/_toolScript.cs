@@ -27,6 +27,9 @@ public sealed class _toolScript : Behaviour
 
     public GameObject? scrRammingRod;
 
+    /// <summary>What Space does: a finger on <see cref="scrFIRE"/>, or the held fire button.</summary>
+    public TriggerFinger triggerFinger = TriggerFinger.HeldFireButton;
+
     protected override void OnFirstFrame() => panel_gun_menu = World.Find("panel_gun_menu");
 
     // the argument mirrors the button's click binding and carries nothing

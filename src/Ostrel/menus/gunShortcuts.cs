@@ -9,15 +9,16 @@ namespace Ostrel.Menus;
 /// <summary>
 /// The weapon area's keys for a desktop player, on "_init" so they only work while a weapon is shown. Each key sends
 /// the weapon copy the very messages its gun menu button or a finger on the part would, and wakes the gun menu as a
-/// press does: Space fires (held), C the hammer, L the latch, S a tap on the cylinder, E the ejector, 1 a cartridge,
-/// M a moon clip, Z the zoom. Escape is the area's back key. While the settings panel is open the weapon's keys rest,
-/// as the weapon is put away under it; the zoom still works.
+/// press does: Space is the trigger finger (as the weapon's <see cref="_toolScript.triggerFinger"/> says: a finger on
+/// the trigger, or the held fire button), C the hammer, L the latch, S a tap on the cylinder, E the ejector, 1 a
+/// cartridge, M a moon clip, Z the zoom. Escape is the area's back key. While the settings panel is open the weapon's
+/// keys rest, as the weapon is put away under it; the zoom still works.
 /// </summary>
 #pragma warning disable CS8981
 public sealed class gunShortcuts : Behaviour
 #pragma warning restore CS8981
 {
-    /// <summary>The keys in the order the tips overlay lists them, with what each does.</summary>
+    /// <summary>The keys in the order the tips overlay lists them, with what each does (F11 is the window's own).</summary>
     public static readonly (Key Key, string Label)[] Keys =
     [
         (Key.Space, "Space"),
@@ -29,17 +30,27 @@ public sealed class gunShortcuts : Behaviour
         (Key.M, "M"),
         (Key.Z, "Z"),
         (Key.Escape, "Esc"),
+        (Key.F11, "F11"),
     ];
 
-    private static readonly Binding[] Bindings =
+    // Space as the gun menu's held fire button: the held message on the press and on every frame after
+    private static readonly Binding HeldFireButton =
+        new(Key.Space, Part.Fire, GameObject.PointerHeldMessage, false, GameObject.PointerUpMessage, true, Held: GameObject.PointerHeldMessage);
+
+    // Space as a finger on the trigger: down, held on every later frame, up, as the pointer reaches it
+    private static readonly Binding FingerOnTrigger =
+        new(Key.Space, Part.Fire, GameObject.PointerDownMessage, false, GameObject.PointerUpMessage, true, Held: GameObject.PointerHeldMessage);
+
+    // the first binding is the trigger finger's, chosen by the weapon shown
+    private readonly Binding[] bindings =
     [
-        new(Key.Space, Part.Fire, GameObject.PointerHeldMessage, false, GameObject.PointerUpMessage, true, EveryFrame: true),
-        new(Key.C, Part.Hammer, GameObject.PointerDownMessage, false, GameObject.PointerUpMessage, false, EveryFrame: false),
-        new(Key.L, Part.Latch, "LockState", false, GameObject.PointerUpMessage, true, EveryFrame: false),
-        new(Key.S, Part.Cylinder, GameObject.PointerDownMessage, false, GameObject.PointerUpMessage, false, EveryFrame: false),
-        new(Key.E, Part.Ejector, "ReloadBack", false, "ReloadFwd", false, EveryFrame: false),
-        new(Key.D1, Part.Cartridge, "DodajMetak", false, null, false, EveryFrame: false),
-        new(Key.M, Part.Moon, "DodajMoon", false, null, false, EveryFrame: false),
+        HeldFireButton,
+        new(Key.C, Part.Hammer, GameObject.PointerDownMessage, false, GameObject.PointerUpMessage, false, Held: null),
+        new(Key.L, Part.Latch, "LockState", false, GameObject.PointerUpMessage, true, Held: null),
+        new(Key.S, Part.Cylinder, GameObject.PointerDownMessage, false, GameObject.PointerUpMessage, false, Held: null),
+        new(Key.E, Part.Ejector, "ReloadBack", false, "ReloadFwd", false, Held: null),
+        new(Key.D1, Part.Cartridge, "DodajMetak", false, null, false, Held: null),
+        new(Key.M, Part.Moon, "DodajMoon", false, null, false, Held: null),
     ];
 
     /// <summary>The area's set-up; the weapon copy, the panels and the gun menu are found through it.</summary>
@@ -51,7 +62,7 @@ public sealed class gunShortcuts : Behaviour
     /// <summary>The last global time scale seen, as the gun menu buttons keep it.</summary>
     public float lastScale;
 
-    private readonly bool[] held = new bool[Bindings.Length];
+    private readonly bool[] held;
     private readonly List<AudioSource> pitchScratch = [];
     private GameObject? weapon;
     private _toolScript? tools;
@@ -68,6 +79,8 @@ public sealed class gunShortcuts : Behaviour
         Cartridge,
         Moon,
     }
+
+    public gunShortcuts() => held = new bool[bindings.Length];
 
     protected override void OnCreated() => init ??= GetComponent<main_init>();
 
@@ -96,9 +109,9 @@ public sealed class gunShortcuts : Behaviour
         }
 
         FindParts();
-        for (var i = 0; i < Bindings.Length; i++)
+        for (var i = 0; i < bindings.Length; i++)
         {
-            ref readonly var b = ref Bindings[i];
+            ref readonly var b = ref bindings[i];
             var down = input.GetKey(b.Key) || input.GetKeyDown(b.Key);
             if (down && !held[i])
             {
@@ -106,9 +119,9 @@ public sealed class gunShortcuts : Behaviour
                 Wake();
                 Send(b.Part, b.Down, b.DownOptional);
             }
-            else if (down && b.EveryFrame)
+            else if (down && b.Held is { } heldMessage)
             {
-                Send(b.Part, b.Down, b.DownOptional);
+                Send(b.Part, heldMessage, false);
             }
             else if (!down && held[i])
             {
@@ -130,6 +143,12 @@ public sealed class gunShortcuts : Behaviour
 
         weapon = current is { IsDestroyed: false } ? current : null;
         tools = weapon?.GetComponent<_toolScript>();
+
+        // a trigger finger changing under a held Space would release it with the other kind's message
+        if (!held[0])
+        {
+            bindings[0] = tools?.triggerFinger == TriggerFinger.Press ? FingerOnTrigger : HeldFireButton;
+        }
         hammer = weapon?.GetComponentInChildren<backtriger>(includeInactive: true)?.GameObject;
         cylinder = weapon?.GetComponentInChildren<chamber3d>(includeInactive: true)?.GameObject;
     }
@@ -173,11 +192,11 @@ public sealed class gunShortcuts : Behaviour
             if (held[i])
             {
                 held[i] = false;
-                ref readonly var b = ref Bindings[i];
+                ref readonly var b = ref bindings[i];
                 Send(b.Part, b.Up, b.UpOptional);
             }
         }
     }
 
-    private readonly record struct Binding(Key Key, Part Part, string Down, bool DownOptional, string? Up, bool UpOptional, bool EveryFrame);
+    private readonly record struct Binding(Key Key, Part Part, string Down, bool DownOptional, string? Up, bool UpOptional, string? Held);
 }

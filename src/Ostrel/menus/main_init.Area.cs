@@ -1,3 +1,4 @@
+using Ostrel.Ambience;
 using System.Collections;
 using Ostrel.Platform.Core;
 using Ostrel.Platform.Rendering;
@@ -61,27 +62,10 @@ public sealed partial class main_init
     protected override void OnFrame()
     {
         FollowScreenShape();
-        if (!World.Input.BackPressed)
+        if (World.Input.BackPressed)
         {
-            return;
+            BackKey();
         }
-
-        if (PanelMediaMenu is { ActiveInHierarchy: true })
-        {
-            PanelMediaMenu.SetActive(false);
-            return;
-        }
-
-        if (PanelSettings is { ActiveInHierarchy: true })
-        {
-            PanelSettings.SetActive(false);
-            MasterParentDrag?.SetActive(true);
-            return;
-        }
-
-        btn_menu_back();
-        start_init.Instance?.PanelMenu2?.SetActive(true);
-        Panel_Main_Menu2.Instance?.sakri_Menu1();
     }
 
     /// <summary>Back to the menu: the weapon and every run-time copy go, and the menu group comes back.</summary>
@@ -137,7 +121,7 @@ public sealed partial class main_init
         var camera = Camera.Main(World);
         if (camera is not null)
         {
-            camera.OrthographicSize = camera.Aspect >= 1.7f ? 5f : 4.1f;
+            camera.OrthographicSize = btn_Zoom.SizeFor(btn_Zoom.zoom_ratio, ShapeAspect(camera.Aspect));
         }
 
         yield return CameraSettle;

@@ -107,9 +107,10 @@ public sealed partial class main_init
             var backdrop = camera.Transform.ChildCount > 0 ? camera.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() : null;
             if (backdrop is not null)
             {
+                // with neither blurred backdrop the weapon is not left in a void: it lies at the workbench
                 backdrop.Sprite = settings[14] ? World.Resources.Load<Sprite>(BlurPath)
                     : settings[15] ? World.Resources.Load<Sprite>(Blur2Path)
-                    : null;
+                    : World.Resources.Contains(PlacePath) ? World.Resources.Load<Sprite>(PlacePath) : null;
             }
         }
 

@@ -19,6 +19,9 @@ public sealed partial class main_init
     public const string BlurPath = MenuGunsFolder + "blur";
     public const string Blur2Path = MenuGunsFolder + "blur2";
 
+    /// <summary>The lit workbench the weapon lies at when neither blurred backdrop is chosen.</summary>
+    public const string PlacePath = MenuGunsFolder + "workbench";
+
     private const float WideAspect = 1.7777778f;
 
     private static readonly SecondsWait TipsDelay = Wait.Seconds(0.35f);
@@ -69,6 +72,9 @@ public sealed partial class main_init
         DestroyClones();
         PlaceWeapon(w);
         LayOutGunMenu(w);
+
+        // the gun menu now shows only this model's buttons, which the weapon keeps clear of
+        PlaceStage();
         StartRoutine(nameof(SetButtons));
         CreateAmbientSources();
         init_obj_after_settings();
@@ -95,7 +101,7 @@ public sealed partial class main_init
 
         M_Parent.Transform.LocalScale = Vector3.One;
         go_GUN.Transform.SetParent(M_Parent.Transform, keepWorldPlacement: true);
-        var a = (float)World.ScreenWidth / World.ScreenHeight;
+        var a = ShapeAspect((float)World.ScreenWidth / World.ScreenHeight);
         M_Parent.Transform.LocalScale = new Vector3(MasterScale(a));
         if (CopyScale(a, s) is { } scale)
         {

@@ -134,7 +134,10 @@ public sealed partial class DesktopActivity : IActivityBridge, IFrameSystem
         var browser = world.TryGetService<IBrowser>();
         if (browser is null || !browser.Open(settings.StorePageUrl))
         {
+            // the player learns why nothing opened, and keeps the address
             world.Log.Warning($"Activity: could not open the store page {settings.StorePageUrl}");
+            world.TryGetService<IClipboard>()?.SetText(settings.StorePageUrl);
+            overlay.Notice("No browser to open: the store link is copied to the clipboard", 3.5f);
         }
     }
 

@@ -31,6 +31,9 @@ public sealed partial class _initScript_globalVar
     private Sprite? replacedSprite;
     private Vector4 replacedBorders;
 
+    /// <summary>True once sign-in has answered or the player signed out: from then on a player not signed in shows no face.</summary>
+    private bool signInSettled;
+
     /// <summary>How many times the current look for the picture has looked; for the log and the tests.</summary>
     public int AvatarLooks { get; private set; }
 
@@ -40,6 +43,7 @@ public sealed partial class _initScript_globalVar
         var services = Services;
         if (services is { IsSignedIn: true })
         {
+            signInSettled = true;
             services.SignOut();
         }
         else
@@ -64,7 +68,8 @@ public sealed partial class _initScript_globalVar
                 label.Text = services is { IsSignedIn: true } ? services.UserName + " " + table.Lookup("SIGN OUT") : table.Lookup("SIGN IN");
             }
 
-            if (services is not { IsSignedIn: true })
+            // before sign-in has answered, the profile's own picture the menu was built with stays
+            if (services is not { IsSignedIn: true } && signInSettled)
             {
                 HideAvatar();
             }
@@ -87,6 +92,7 @@ public sealed partial class _initScript_globalVar
     {
         if (!IsDestroyed)
         {
+            signInSettled = true;
             World.Log.Info(signedIn ? "sign-in answered: signed in" : "sign-in answered: not signed in");
             gps_drawGraphic();
         }

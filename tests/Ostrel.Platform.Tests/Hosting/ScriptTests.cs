@@ -39,7 +39,7 @@ public class ScriptTests
 
         var output = new MemoryStream();
         using var trace = new TraceWriter(w, output, ownsStream: false);
-        var runner = new ScriptRunner(w, Script.Parse("wait 0.5\npress btn_Continue\nkey escape\nquit"));
+        var runner = new ScriptRunner(w, Script.Parse("wait 0.5\npress btn_Continue\nkey escape\nkey 1\nquit"));
         w.Input.Source = runner;
         host.RunUntil(() => w.QuitRequested, 3);
 
@@ -53,6 +53,10 @@ public class ScriptTests
         Assert.Equal("btn_Continue", inputs[0].GetProperty("object").GetString());
         Assert.Equal("up", inputs[1].GetProperty("action").GetString());
         Assert.Equal("escape", inputs[2].GetProperty("key").GetString());
+        Assert.Equal("1", inputs[3].GetProperty("key").GetString());
+
+        // every key is traced by the name a script gives it
+        Assert.All(Enum.GetValues<Key>().Where(k => k != Key.None), k => Assert.Equal(k, Script.KeyOf(1, Script.NameOf(k))));
         Assert.All(lines, l => Assert.True(l.TryGetProperty("t", out _) && l.TryGetProperty("frame", out _)));
     }
 

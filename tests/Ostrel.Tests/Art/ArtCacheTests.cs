@@ -28,6 +28,7 @@ public sealed class ArtCacheTests : IDisposable
         var drawn = first.Get(Key, Plate);
         Assert.Same(drawn, first.Get(Key, Plate));
         Assert.Equal(1, first.RenderCount);
+        Assert.True(first.WaitForWrites(TimeSpan.FromSeconds(30)));
         Assert.True(File.Exists(first.FilePath(Key)));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
 
@@ -36,6 +37,37 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(0, restarted.RenderCount);
         Assert.Equal(drawn.Rgba, loaded.Rgba);
     }
+
+    [Fact]
+    public void A_picture_not_asked_for_goes_after_the_trims_unless_something_still_holds_it()
+    {
+        var cache = new ArtCache(null, log);
+        var held = cache.Get(Key, Plate);
+        var other = Key with { Width = 32 };
+        MakeAndDrop(cache, other);
+        Assert.Equal(2, cache.Count);
+
+        for (var i = 0; i < ArtCache.KeepTrims; i++)
+        {
+            cache.Trim();
+        }
+
+        GC.Collect();
+        Assert.Equal(2, cache.Count);
+
+        // one more trim lets both go: the dropped one is forgotten, the held one is still served
+        cache.Trim();
+        GC.Collect();
+        Assert.Equal(1, cache.Trim());
+        Assert.Same(held, cache.Get(Key, () => throw new InvalidOperationException("a held picture must not be drawn again")));
+        cache.Get(other, Plate32);
+        Assert.Equal(3, cache.RenderCount);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void MakeAndDrop(ArtCache cache, ArtKey key) => cache.Get(key, Plate32);
+
+    private static ImageData Plate32() => ButtonPlate.Render(32, Key.Height, ButtonLook.Hover);
 
     [Fact]
     public void Keys_differing_in_any_field_are_kept_apart()
@@ -68,10 +100,12 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(1, cache.RenderCount);
         Assert.Equal(Plate().Rgba, image.Rgba);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("damaged", StringComparison.Ordinal));
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(30)));
 
         var again = new ArtCache(folder, log);
         again.Get(Key, Plate);
         Assert.Equal(0, again.RenderCount);
+        Assert.True(again.WaitForWrites(TimeSpan.FromSeconds(30)));
     }
 
     [Fact]
@@ -85,6 +119,7 @@ public sealed class ArtCacheTests : IDisposable
         var image = cache.Get(Key, Plate);
         Assert.Equal((Key.Width, Key.Height), (image.Width, image.Height));
         Assert.Equal(1, cache.RenderCount);
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(30)));
     }
 
     [Fact]
@@ -96,7 +131,9 @@ public sealed class ArtCacheTests : IDisposable
 
         var cache = new ArtCache(Path.Combine(blocker, "art"), log);
         var a = cache.Get(Key, Plate);
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(30)));
         var b = cache.Get(Key with { Parameters = "look=2" }, Plate);
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(30)));
         Assert.Same(a, cache.Get(Key, Plate));
         Assert.NotNull(b);
         Assert.Equal(2, cache.RenderCount);
@@ -116,6 +153,7 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Same(hammer, cache.Part(3, "hammer", 200));
         Assert.NotEqual(live.Rgba, spent.Rgba);
         Assert.Equal(4, cache.RenderCount);
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(30)));
         Assert.Equal(4, Directory.GetFiles(folder, "*.png").Length);
         Assert.Equal(RevolverArt.RenderAssembled(3, 200).Rgba, new ArtCache(folder, log).Assembled(3, 200).Rgba);
     }

@@ -8,20 +8,43 @@ namespace Ostrel.Tests.Art;
 public class CylinderMeshTests
 {
     private const float Half = CylinderMesh.Length / 2f;
-    private static readonly Mesh M = CylinderMesh.Build(0);
+    // the build the gun at zoom level 0 on a 1280-pixel window takes: the shape holds at the coarse builds too
+    private static readonly Mesh M = CylinderMesh.Level(CylinderMesh.LevelFor(70f));
+
+    public static TheoryData<int> Levels => [.. Enumerable.Range(0, CylinderMesh.Levels)];
 
     [Fact]
-    public void Normals_are_unit_length_and_every_triangle_faces_the_way_its_normals_point()
+    public void A_cylinder_covering_fewer_pixels_takes_a_build_with_fewer_triangles()
     {
-        Assert.All(M.Normals, n => Assert.Equal(1f, n.Length(), 3));
-        var idx = M.Indices;
+        var counts = Enumerable.Range(0, CylinderMesh.Levels).Select(l => CylinderMesh.Level(l).Indices.Length / 3).ToList();
+        for (var l = 1; l < counts.Count; l++)
+        {
+            Assert.True(counts[l] >= counts[l - 1], $"build {l} has {counts[l]} triangles, build {l - 1} {counts[l - 1]}");
+        }
+
+        // the gun at zoom level 0 on a 1280-pixel window covers about 70 pixels an inch, at the closest zoom on a
+        // 1920-pixel one about 270
+        Assert.True(counts[CylinderMesh.LevelFor(70f)] < 10_000, $"{counts[CylinderMesh.LevelFor(70f)]} triangles at 70 pixels an inch");
+        Assert.True(counts[CylinderMesh.LevelFor(270f)] < 20_000, $"{counts[CylinderMesh.LevelFor(270f)]} triangles at 270 pixels an inch");
+        Assert.Equal(0, CylinderMesh.LevelFor(1f));
+        Assert.Equal(CylinderMesh.Levels - 1, CylinderMesh.LevelFor(1e6f));
+        Assert.Same(CylinderMesh.Level(2), CylinderMesh.ForPixels(CylinderMesh.PixelsPerInchOf(2)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Normals_are_unit_length_and_every_triangle_faces_the_way_its_normals_point(int level)
+    {
+        var m = CylinderMesh.Level(level);
+        Assert.All(m.Normals, n => Assert.Equal(1f, n.Length(), 3));
+        var idx = m.Indices;
         Assert.Equal(0, idx.Length % 3);
         var volume = 0.0;
         for (var t = 0; t < idx.Length; t += 3)
         {
-            var (a, b, c) = (M.Positions[idx[t]], M.Positions[idx[t + 1]], M.Positions[idx[t + 2]]);
+            var (a, b, c) = (m.Positions[idx[t]], m.Positions[idx[t + 1]], m.Positions[idx[t + 2]]);
             var face = Vector3.Cross(b - a, c - a);
-            var normals = M.Normals[idx[t]] + M.Normals[idx[t + 1]] + M.Normals[idx[t + 2]];
+            var normals = m.Normals[idx[t]] + m.Normals[idx[t + 1]] + m.Normals[idx[t + 2]];
             Assert.True(Vector3.Dot(face, normals) > 0f, $"triangle {t / 3} is wound against its normals");
 
             // divergence theorem: a surface wound outwards everywhere encloses a positive volume
@@ -55,7 +78,6 @@ public class CylinderMeshTests
         Assert.InRange(M.Positions.Length, 1000, ushort.MaxValue);
         Assert.Equal(M.Positions.Length, M.Normals.Length);
         Assert.Equal(M.Positions.Length, M.Uvs.Length);
-        Assert.Same(M, CylinderMesh.Build(7));
     }
 
     [Theory]

@@ -21,6 +21,24 @@ public class UiArtTests
     }
 
     [Fact]
+    public void The_workbench_is_opaque_deterministic_and_dimmer_than_the_menus_backdrop_so_the_weapon_reads_first()
+    {
+        var bench = WorkbenchArt.Render(480, 216);
+        Assert.Equal(bench.Rgba, WorkbenchArt.Render(480, 216).Rgba);
+        Assert.Equal(1f, Pixels.OpaqueFraction(bench));
+
+        var menus = Backdrop.Render(480, 216);
+        var whole = Pixels.MeanOpaqueLuma(bench, 0, 0, 480, 216);
+        Assert.True(whole < Pixels.MeanOpaqueLuma(menus, 0, 0, 480, 216), $"the workbench ({whole}) is no dimmer than the menus");
+        Assert.InRange(whole, 3f, 45f);
+
+        // a place, not a flat dark fill: the pegboard's holes and the mat's printing show along a row
+        var wallRow = Enumerable.Range(0, 480).Select(x => bench.GetPixel(x, 60)).Distinct().Count();
+        var matRow = Enumerable.Range(0, 480).Select(x => bench.GetPixel(x, 200)).Distinct().Count();
+        Assert.True(wallRow > 20 && matRow > 20, $"{wallRow} colours along the wall, {matRow} along the mat");
+    }
+
+    [Fact]
     public void Button_looks_differ_and_corners_are_rounded_off()
     {
         var normal = ButtonPlate.Render(200, 48, ButtonLook.Normal);

@@ -22,11 +22,24 @@ public class BannerDownloaderTests
         Assert.True(rig.StepUntil(() => BannerDownloader.didFinishDownload));
         rig.Host.Step(2);
 
+        Assert.True(slot.bannerSprites.Count == 3, string.Join(" / ", rig.Log));
         Assert.Equal([3, 1, 2], slot.bannerSprites.Select(p => (int)p.Texture.Rgba[0]));
         Assert.True(slot.banners[0].ActiveSelf);
         var queries = server.Seen.Select(p => p[(p.IndexOf("?q=", StringComparison.Ordinal) + 3)..]).ToList();
         Assert.Equal(4, queries.Count);
         Assert.Equal(4, queries.Distinct().Count());
+
+        // hidden with the carousel and shown again, the same pictures go on rotating without a new request
+        var requests = server.Seen.Count;
+        slot.GameObject.SetActive(false);
+        rig.Host.StepSeconds(4);
+        slot.GameObject.SetActive(true);
+        rig.Host.Step();
+        var index = BannerDownloader.bannerIndex;
+        rig.Host.StepSeconds(3.1);
+        Assert.True(slot.banners[0].ActiveSelf);
+        Assert.NotEqual(index, BannerDownloader.bannerIndex);
+        Assert.Equal(requests, server.Seen.Count);
 
         tap.openHere();
         Assert.Equal("Open(https://store.example/details?id=com.maker.other_app)", rig.Host.Browser.Calls[^1].ToString());

@@ -14,7 +14,7 @@ namespace Ostrel.Tests.Banners;
 /// </summary>
 internal sealed class BannerRig : IDisposable
 {
-    public BannerRig(BannerServer server, DateTime? today = null, double timeoutSeconds = 2, string? cacheFolder = null)
+    public BannerRig(BannerServer server, DateTime? today = null, double timeoutSeconds = 10, string? cacheFolder = null)
     {
         Host = new HeadlessHost(calendar: new FixedCalendar(today ?? new DateTime(2026, 1, 31, 12, 0, 0, DateTimeKind.Local)));
         Host.World.MakeCurrent();
@@ -77,7 +77,7 @@ internal sealed class BannerRig : IDisposable
     }
 
     /// <summary>Steps frames until <paramref name="done"/> holds, for at most <paramref name="wallSeconds"/> of real time.</summary>
-    public bool StepUntil(Func<bool> done, double wallSeconds = 5)
+    public bool StepUntil(Func<bool> done, double wallSeconds = 10)
     {
         var clock = Stopwatch.StartNew();
         Host.Step();

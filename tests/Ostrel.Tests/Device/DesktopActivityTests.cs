@@ -87,6 +87,23 @@ public sealed class DesktopActivityTests : IDisposable
         Assert.Contains("Link copied to the clipboard", host.Renderer.LastFrameTexts);
     }
 
+    [Fact]
+    public void Rate_on_a_machine_without_a_browser_says_so_and_leaves_the_link_on_the_clipboard()
+    {
+        host.Browser.Succeeds = false;
+        activity.Call("Rate", "");
+        host.Step();
+        Assert.Equal("https://store.example/ostrel", host.Clipboard.Text);
+        Assert.Contains(host.Renderer.LastFrameTexts, t => t.StartsWith("No browser to open", StringComparison.Ordinal));
+
+        // with a browser nothing needs saying
+        host.StepSeconds(4);
+        host.Browser.Succeeds = true;
+        activity.Call("Rate", "");
+        host.Step();
+        Assert.DoesNotContain(host.Renderer.LastFrameTexts, t => t.StartsWith("No browser", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -27,20 +27,28 @@ public sealed class LocalProfileInSceneTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Fact]
-    public void The_player_is_signed_in_named_on_the_button_and_shown_by_a_picture_within_three_seconds()
+    public void The_player_s_medallion_shows_from_the_first_frame_then_the_player_is_signed_in_and_named_and_signing_out_takes_the_face_away()
     {
         var button = host.World.Find(_initScript_globalVar.SignInButtonName)!;
         var label = button.Transform.GetChild(0).GameObject.GetComponent<UiText>()!;
-        var image = button.GetComponent<UiImage>()!;
-        var plate = image.Sprite;
+        host.Step();
+        var face = button.Transform.Find(_initScript_globalVar.AvatarImageName)!.GameObject;
+        Assert.True(face.ActiveInHierarchy);
+        var early = face.GetComponent<UiImage>()!.Sprite!.Texture;
+        Assert.Equal(AvatarArt.Render("Mira Petrov", LocalGameServices.AvatarSize).Rgba, early.Rgba);
+
         host.StepSeconds(1.2);
         Assert.Equal("SIGN IN", label.Text);
         Assert.True(services.IsActivated);
+        Assert.True(face.ActiveInHierarchy, "the medallion went away while sign-in was on its way");
 
         host.StepSeconds(0.4);
         Assert.Equal("Mira Petrov SIGN OUT", label.Text);
-        Assert.True(host.RunUntil(() => !ReferenceEquals(image.Sprite, plate), maxSeconds: 1.5));
-        Assert.Same(services.Avatar, image.Sprite!.Texture);
+        Assert.True(host.RunUntil(() => ReferenceEquals(face.GetComponent<UiImage>()!.Sprite!.Texture, services.Avatar), maxSeconds: 1.5));
+
+        PressAndStep(_initScript_globalVar.SignInButtonName);
+        Assert.False(face.ActiveInHierarchy);
+        Assert.Equal("SIGN IN", label.Text);
     }
 
     [Fact]

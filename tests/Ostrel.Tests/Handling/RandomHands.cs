@@ -10,8 +10,9 @@ namespace Ostrel.Tests.Handling;
 
 /// <summary>
 /// Random pointer and key events over the weapon area from a fixed seed: presses, drags and releases biased towards
-/// the weapon's parts and the gun menu, the shortcut keys (never the back key), now and then the slow-motion
-/// setting and the window's shape. Each call of <see cref="Act"/> makes up to four events and runs a frame.
+/// the weapon's parts and the gun menu, a cartridge or the clip carried onto the cylinder's face, the shortcut keys
+/// (never the back key), now and then the slow-motion setting (its lowest step too) and the window's shape. Each
+/// call of <see cref="Act"/> makes a few events and runs a frame or more.
 /// </summary>
 internal sealed class RandomHands
 {
@@ -22,6 +23,8 @@ internal sealed class RandomHands
     private readonly HandlingRig rig;
     private readonly Random random;
     private readonly List<GameObject> parts = [];
+    private readonly List<GameObject> pieces = [];
+    private readonly GameObject loadArea;
     private bool held;
     private bool spaceHeld;
 
@@ -34,7 +37,9 @@ internal sealed class RandomHands
         parts.Add(rig.Part<lockSC>().GameObject);
         parts.Add(rig.Part<gunempty>().GameObject);
         parts.AddRange(rig.Parts<chamber3d>().Select(c => c.GameObject));
-        parts.AddRange(rig.Parts<DragObjRev>().Select(d => d.GameObject));
+        pieces.AddRange(rig.Parts<DragObjRev>().Select(d => d.GameObject));
+        parts.AddRange(pieces);
+        loadArea = FindLoadArea(rig.Weapon.Transform) ?? throw new InvalidOperationException("the weapon has no loading area");
     }
 
     public int Events { get; private set; }
@@ -65,6 +70,10 @@ internal sealed class RandomHands
         else if (roll < 80)
         {
             Up();
+        }
+        else if (roll < 83)
+        {
+            DragAPieceIn();
         }
 
         for (var keys = random.Next(4); keys > 0; keys--)
@@ -123,6 +132,52 @@ internal sealed class RandomHands
         rig.World.Prefs.SetFloat(PreferenceKeys.Slider, PreferenceKeys.SliderDefault);
         init.init_obj_after_settings();
         rig.Host.StepSeconds(3);
+    }
+
+    // a cartridge or the clip carried over a few frames towards the cylinder's face, the other hand on the keys
+    // meanwhile, and let go there or on the way
+    private void DragAPieceIn()
+    {
+        Up();
+        rig.Host.Step();
+        var from = On(pieces[random.Next(pieces.Count)]);
+        var to = On(loadArea);
+        rig.Host.Input.Down(from);
+        held = true;
+        Events++;
+        var steps = 2 + random.Next(10);
+        var stopAt = random.Next(5) == 0 ? random.Next(1, steps + 1) : steps;
+        for (var i = 1; i <= stopAt; i++)
+        {
+            rig.Host.Step();
+            rig.Host.Input.MoveTo(Vector2.Lerp(from, to, (float)i / steps) + new Vector2(Gauss(6f), Gauss(6f)));
+            Events++;
+            if (random.Next(3) == 0)
+            {
+                PressKey();
+            }
+        }
+
+        rig.Host.Step();
+        Up();
+    }
+
+    private static GameObject? FindLoadArea(Transform t)
+    {
+        if (t.GameObject.Tag == DragObjRev.LoadAreaTag)
+        {
+            return t.GameObject;
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (FindLoadArea(t.GetChild(i)) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private void PressKey()
@@ -187,11 +242,12 @@ internal sealed class RandomHands
         return new Vector2(rig.World.ScreenWidth / 2f, rig.World.ScreenHeight / 2f);
     }
 
-    private Vector2 Near(GameObject part)
+    private Vector2 Near(GameObject part) => On(part) + new Vector2(Gauss(30f), Gauss(30f));
+
+    private Vector2 On(GameObject part)
     {
-        var camera = Camera.Main(rig.World)!;
-        var s = camera.WorldToScreenPoint(part.Transform.Position);
-        return new Vector2(s.X + Gauss(30f), s.Y + Gauss(30f));
+        var s = Camera.Main(rig.World)!.WorldToScreenPoint(part.Transform.Position);
+        return new Vector2(s.X, s.Y);
     }
 
     private float Gauss(float sigma)

@@ -57,6 +57,25 @@ public class DeviceCameraTests
     }
 
     [Fact]
+    public void A_running_picture_reaches_the_backdrop_every_frame_without_allocating()
+    {
+        var rig = new Rig(c => c.Add("front", isFrontFacing: true));
+        rig.Host.Step();
+        rig.Camera.turnOnFrontCamera();
+        rig.Host.Step(10);
+        var frames = rig.Camera.frontCam!.FrameNumber;
+        var version = rig.Camera.frontCam.Frame!.Version;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.Step(30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(frames + 30, rig.Camera.frontCam.FrameNumber);
+        Assert.Equal(version + 30, rig.Camera.frontCam.Frame.Version);
+        Assert.Same(rig.Camera.frontCam.Frame, rig.Material.MainTexture);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_picture_turned_by_90_degrees_turns_the_backdrop_back()
     {
         var rig = new Rig(c => c.Add("rear", isFrontFacing: false, rotationAngle: 90));

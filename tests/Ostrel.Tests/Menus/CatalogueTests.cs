@@ -30,15 +30,16 @@ public class CatalogueTests
     {
         var text = main_init.oruzja_opis[r][0];
         var name = main_init.oruzja_podaci[r][0];
-        Assert.Matches($"^{System.Text.RegularExpressions.Regex.Escape(name)} [^\\n]+\\.\\.\\.\\n\\n", text);
-        Assert.EndsWith($"\n\nShots: 6 rnds\nAction:Double & Single\nCaliber: 357Mag\nBarrel: {barrel}", text);
+        // the name, the sales line on its own line, then the data as a table with a blank after every label
+        Assert.Matches($"^{System.Text.RegularExpressions.Regex.Escape(name)}\\n[^\\n]+\\.\\.\\.\\n\\n", text);
+        Assert.EndsWith($"\n\nShots: 6 rnds\nAction: Double & Single\nCaliber: 357Mag\nBarrel: {barrel}", text);
         Assert.False(text.EndsWith('\n'));
     }
 
     [Fact]
     public void Both_finishes_of_a_model_share_their_sales_line()
     {
-        static string Sales(int r) => main_init.oruzja_opis[r][0].Split("\n\n")[0][(main_init.oruzja_podaci[r][0].Length + 1)..];
+        static string Sales(int r) => main_init.oruzja_opis[r][0].Split("\n\n")[0].Split('\n')[1];
         for (var r = 0; r < 8; r += 2)
         {
             Assert.Equal(Sales(r), Sales(r + 1));

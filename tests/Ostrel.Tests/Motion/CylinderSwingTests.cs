@@ -49,19 +49,26 @@ public sealed class CylinderSwingTests
         "L0 C5",
         "L0 L2 L4 L6 L8",
         "L0 L20 L23",
+        "L0 E4 L9",
+        "L0 P3 C8",
+        "L0 E14 P16 L18 L20",
     ];
 
     [Theory]
     [MemberData(nameof(FastHands))]
-    public void Presses_in_the_middle_of_a_swing_turn_it_round_from_where_it_is_and_it_ends_where_the_latch_says(string presses)
+    public void Presses_in_the_middle_of_a_swing_turn_it_round_from_where_it_is_and_every_part_ends_where_it_should(string presses)
     {
         var rig = new MotionRig(2);
         var side = rig.Part("side");
         var face = rig.Part("face");
         var drop = rig.Template.Part("chamber").GetComponent<CraneSwing>()!.drop;
-        var at = presses.Split(' ').ToDictionary(p => int.Parse(p[1..], System.Globalization.CultureInfo.InvariantCulture), p => p[0] == 'L' ? "otvarac" : "cylinder");
+        var rod = rig.Part("ejectorRod");
+        var hammer = rig.Part("Oroz");
+        var (rodHome, hammerHome) = (rod.LocalPosition.X, hammer.LocalRotation);
+        var parts = new Dictionary<char, string> { ['L'] = "otvarac", ['C'] = "cylinder", ['E'] = "ejector", ['P'] = "trigger" };
+        var at = presses.Split(' ').ToDictionary(p => int.Parse(p[1..], System.Globalization.CultureInfo.InvariantCulture), p => parts[p[0]]);
 
-        var ys = rig.Sample(60, () => side.LocalPosition.Y / drop, f =>
+        var ys = rig.Sample(90, () => side.LocalPosition.Y / drop, f =>
         {
             if (at.TryGetValue(f, out var part))
             {
@@ -74,6 +81,10 @@ public sealed class CylinderSwingTests
         var open = lockSC.locktrig;
         Assert.Equal(open ? 1f : 0f, ys[^1], 3);
         Assert.Equal(open ? 1f : 0.001f, face.LocalScale.X, 3);
+
+        // the rod and the hammer are back at rest whatever ran in between
+        Assert.Equal(rodHome, rod.LocalPosition.X, 3);
+        Assert.Equal(hammerHome, hammer.LocalRotation);
     }
 
     private static void Check(List<float> share, float from, float to, string way)

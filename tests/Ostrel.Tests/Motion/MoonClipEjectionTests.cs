@@ -85,7 +85,6 @@ public sealed class MoonClipEjectionTests
         });
 
         var heard = t.Played.Skip(heardFrom).Select(s => s.ClipName).ToList();
-        var occupied = held.Where(s => s != 0).Select((_, i) => lastSeen[Array.FindIndex(held, h => h != 0) + i]).ToList();
         if (clip)
         {
             Assert.Equal(1, heard.Count(c => c == SoundNames.MoonclipFall));

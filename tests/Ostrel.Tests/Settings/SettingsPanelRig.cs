@@ -50,8 +50,9 @@ internal sealed class SettingsPanelRig
 
     public bool[] Toggles()
     {
+        // the elements the panel does not show read as off
         var states = new bool[save_load_GlobalSettings.SettingsCount];
-        for (var i = 0; i < states.Length; i++)
+        foreach (var i in SettingsPanel.ShownElements)
         {
             states[i] = Toggle(i).IsOn;
         }

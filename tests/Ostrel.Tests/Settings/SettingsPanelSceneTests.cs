@@ -10,7 +10,7 @@ namespace Ostrel.Tests.Settings;
 /// <summary>The settings panel where the start menu places it.</summary>
 public class SettingsPanelSceneTests
 {
-    private static readonly int[] Unread = [1, 2, 4, 17, 19];
+    private static readonly int[] Unread = [1, 2, 4, 13, 17, 19];
 
     private static (GameHost Game, GameObject Panel) OpenFromTheStartMenu(int width = 1920, int height = 1080, Action<World>? beforeStart = null)
     {
@@ -31,28 +31,61 @@ public class SettingsPanelSceneTests
     }
 
     [Fact]
-    public void Every_element_has_a_toggle_labelled_for_what_it_means_or_as_reserved()
+    public void The_toggles_are_grouped_under_headings_and_named_in_words_and_the_unread_elements_have_none()
     {
         var (game, panel) = OpenFromTheStartMenu();
+        string Label(int element) => game.World.Find(SettingsPanel.ToggleName(element))!.Transform.Find("Label")!.GameObject.GetComponent<UiText>()!.Text;
         var labels = new HashSet<string>();
+        var checks = panel.GetComponent<save_load_GlobalSettings>()!.checkKontrole;
+        Assert.Equal(save_load_GlobalSettings.SettingsCount, checks.Length);
         for (var i = 0; i < save_load_GlobalSettings.SettingsCount; i++)
         {
-            var toggle = game.World.Find(SettingsPanel.ToggleName(i))!;
-            Assert.Same(panel, toggle.Transform.Parent!.Parent!.GameObject);
-            var label = toggle.Transform.Find("Label")!.GameObject.GetComponent<UiText>()!.Text;
+            var toggle = game.World.Find(SettingsPanel.ToggleName(i));
+            Assert.Equal(Unread.Contains(i), toggle is null);
+            Assert.Equal(toggle is null, checks[i] is null);
+            if (toggle is null)
+            {
+                continue;
+            }
 
             // the localisation table has every label: a key showing through means a missing entry
+            var label = Label(i);
             Assert.DoesNotContain("SET_", label, StringComparison.Ordinal);
-            Assert.Equal(Unread.Contains(i), label == "Reserved");
-            if (label != "Reserved")
-            {
-                Assert.True(labels.Add(label), $"two toggles read '{label}'");
-            }
+            Assert.DoesNotMatch("[0-9]", label);
+            Assert.True(labels.Add(label), $"two toggles read '{label}'");
         }
 
-        Assert.Equal(save_load_GlobalSettings.SettingsCount, panel.GetComponent<save_load_GlobalSettings>()!.checkKontrole.Length);
-        Assert.Equal("Vibrate with every shot", game.World.Find(SettingsPanel.ToggleName(0))!.Transform.Find("Label")!.GameObject.GetComponent<UiText>()!.Text);
-        Assert.Equal("Menu music", game.World.Find(SettingsPanel.ToggleName(16))!.Transform.Find("Label")!.GameObject.GetComponent<UiText>()!.Text);
+        Assert.Equal("Vibrate with every shot", Label(0));
+        Assert.Equal("Menu music", Label(16));
+        Assert.Equal("Range room hum", Label(6));
+        var headings = new[] { "EFFECTS", "AMMUNITION", "TIME", "SOUND", "VIEW" };
+        var texts = new List<UiText>();
+        panel.GetComponentsInChildren(texts);
+        Assert.All(headings, h => Assert.Contains(texts, t => t.Text == h));
+        Assert.DoesNotContain(texts, t => t.Text.Contains("Reserved", StringComparison.OrdinalIgnoreCase));
+
+        // the ambient effects read in the media panel's order: top to bottom in the panel as in the media page's list
+        var order = MenuPageMedia.Entries.Skip(5).Select(e => game.World.Find(SettingsPanel.ToggleName(e.Element))!.GetComponent<UiRect>()!.ScreenBounds.Y).ToList();
+        Assert.Equal(order.OrderByDescending(y => y), order);
+        Assert.Equal([12, 11, 10], MenuPageMedia.Entries.Skip(5).Select(e => e.Element));
+    }
+
+    [Fact]
+    public void Closing_keeps_what_is_stored_in_the_elements_the_panel_does_not_show()
+    {
+        var stored = new bool[save_load_GlobalSettings.SettingsCount];
+        foreach (var i in Unread)
+        {
+            stored[i] = true;
+        }
+
+        var (game, _) = OpenFromTheStartMenu(beforeStart: w => save_load_GlobalSettings.SetBoolArray(w.Prefs, PreferenceKeys.CheckKontrole, stored));
+        game.Press(SettingsPanel.ToggleName(5));
+        game.Press(SettingsPanel.CloseName);
+        var after = save_load_GlobalSettings.GetBoolArray(game.World.Prefs, PreferenceKeys.CheckKontrole, false, 0);
+        Assert.Equal(save_load_GlobalSettings.SettingsCount, after.Length);
+        Assert.All(Unread, i => Assert.True(after[i], $"element {i} was lost"));
+        Assert.True(after[5]);
     }
 
     [Fact]
@@ -112,7 +145,7 @@ public class SettingsPanelSceneTests
             }
         }
 
-        for (var i = 0; i < save_load_GlobalSettings.SettingsCount; i++)
+        foreach (var i in SettingsPanel.ShownElements)
         {
             var label = game.World.Find(SettingsPanel.ToggleName(i))!.Transform.Find("Label")!.GameObject.GetComponent<UiText>()!;
             Assert.True(label.LineCount == 1, $"label of element {i} wraps to {label.LineCount} lines");
@@ -139,10 +172,14 @@ public class SettingsPanelSceneTests
 
     private static IEnumerable<string> PartNames()
     {
-        for (var i = 0; i < save_load_GlobalSettings.SettingsCount; i++)
+        foreach (var i in SettingsPanel.ShownElements)
         {
             yield return SettingsPanel.ToggleName(i);
-            yield return "txt_SettingNo" + i;
+        }
+
+        foreach (var heading in new[] { "EFFECTS", "AMMUNITION", "TIME", "SOUND", "VIEW" })
+        {
+            yield return "txt_SET_GROUP_" + heading;
         }
 
         yield return SettingsPanel.SliderName;

@@ -16,18 +16,19 @@ public class SettingsPanelTests
         return a;
     }
 
-    public static TheoryData<string?, bool[], string?> StoredArrays => new()
+    // what is stored, what the toggles show (elements without a toggle read as off), what the closing stores
+    public static TheoryData<string?, bool[], string?, bool[]> StoredArrays => new()
     {
-        { null, Elements(20), null },
-        { "AhQAAAAAIAE=", Elements(20, 13, 16), null },
-        { save_load_GlobalSettings.EncodeBoolArray(Elements(3, 0, 2)), Elements(20, 0, 2), null },
-        { "AQAAAAA=", Elements(20), "checkKontrole is not a boolean array" },
-        { "this is no array", Elements(20), "Corrupt preference file for checkKontrole" },
+        { null, Elements(20), null, Elements(20) },
+        { "AhQAAAAAIAE=", Elements(20, 16), null, Elements(20, 13, 16) },
+        { save_load_GlobalSettings.EncodeBoolArray(Elements(3, 0, 2)), Elements(20, 0), null, Elements(20, 0, 2) },
+        { "AQAAAAA=", Elements(20), "checkKontrole is not a boolean array", Elements(20) },
+        { "this is no array", Elements(20), "Corrupt preference file for checkKontrole", Elements(20) },
     };
 
     [Theory]
     [MemberData(nameof(StoredArrays))]
-    public void Opening_shows_the_stored_array_and_a_short_or_damaged_one_leaves_the_rest_off(string? stored, bool[] shown, string? logged)
+    public void Opening_shows_the_stored_array_and_a_short_or_damaged_one_leaves_the_rest_off(string? stored, bool[] shown, string? logged, bool[] kept)
     {
         var rig = new SettingsPanelRig(w =>
         {
@@ -43,7 +44,7 @@ public class SettingsPanelTests
         // a damaged text stays until the player closes the panel, which stores what the toggles show
         Assert.Equal(stored ?? string.Empty, rig.World.Prefs.GetString("checkKontrole"));
         rig.Close();
-        Assert.Equal(save_load_GlobalSettings.EncodeBoolArray(shown), rig.World.Prefs.GetString("checkKontrole"));
+        Assert.Equal(save_load_GlobalSettings.EncodeBoolArray(kept), rig.World.Prefs.GetString("checkKontrole"));
     }
 
     [Fact]
@@ -53,19 +54,19 @@ public class SettingsPanelTests
         rig.Open();
         rig.Game.Press(SettingsPanel.ToggleName(0));
         rig.Game.Press(SettingsPanel.ToggleName(16));
-        rig.Game.Press(SettingsPanel.ToggleName(19));
+        rig.Game.Press(SettingsPanel.ToggleName(18));
 
         // nothing is stored while the panel is open
         Assert.Equal("AhQAAAAAIAE=", rig.World.Prefs.GetString("checkKontrole"));
         rig.Close();
         Assert.False(rig.Panel.ActiveSelf);
-        var expected = Elements(20, 0, 13, 19);
+        var expected = Elements(20, 0, 13, 18);
         Assert.Equal(expected, save_load_GlobalSettings.GetBoolArray(rig.World.Prefs, "checkKontrole", false, 0));
         Assert.Equal(expected, save_load_GlobalSettings.checkKontrole_b);
 
         rig.Toggle(5).IsOn = true;
         rig.Open();
-        Assert.Equal(expected, rig.Toggles());
+        Assert.Equal(Elements(20, 0, 18), rig.Toggles());
     }
 
     [Fact]

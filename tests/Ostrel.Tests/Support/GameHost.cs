@@ -14,12 +14,13 @@ internal sealed class GameHost
     private static readonly SoundBank SharedSounds = new();
     private static readonly ArtCache SharedArt = new(null, new Platform.Diagnostics.EngineLog());
 
-    public GameHost(int seed = 1, bool onDevice = true, int width = 1920, int height = 1080, string? startScene = "intro")
+    /// <param name="art">A cache of the test's own, to look at what it keeps; by default one shared by every test.</param>
+    public GameHost(int seed = 1, bool onDevice = true, int width = 1920, int height = 1080, string? startScene = "intro", ArtCache? art = null)
     {
         Host = new HeadlessHost(seed, width, height);
         Host.Lifetime.IsDevice = onDevice;
         var w = Host.World;
-        Content = GameBootstrap.Install(w, new GameSettings(), SharedArt, SharedSounds, null, onDevice, startScene);
+        Content = GameBootstrap.Install(w, new GameSettings(), art ?? SharedArt, SharedSounds, null, onDevice, startScene);
     }
 
     public HeadlessHost Host { get; }

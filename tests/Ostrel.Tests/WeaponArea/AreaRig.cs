@@ -106,6 +106,7 @@ internal sealed class AreaRig
         yield return main_init.HiddenButtonPath;
         yield return main_init.BlurPath;
         yield return main_init.Blur2Path;
+        yield return main_init.PlacePath;
     }
 
     /// <summary>A weapon with the parts the gun menu drives, each recording what it is sent.</summary>

@@ -49,20 +49,22 @@ public class AreaSceneDragTests
     }
 
     [Fact]
-    public void Zoomed_in_the_grabbed_point_follows_the_finger_and_zooming_out_recentres()
+    public void Zoomed_in_the_grabbed_point_follows_the_finger_and_zooming_out_puts_the_weapon_back_where_it_was_placed()
     {
         var rig = WithBareWeapon();
+        var placed = rig.Find("MasterParent").Transform.Position;
         rig.Tap(Key.Z);
         Assert.Equal(1, btn_Zoom.zoom_ratio);
 
-        // at size 4 a 1080-pixel screen is 8 units high: 135 pixels to the unit
-        var moved = Drag(rig, new Vector2(270f, -135f));
+        // at level 1 a 1080-pixel screen is 2 × 5 / 1.5 units high: 162 pixels to the unit
+        var moved = Drag(rig, new Vector2(324f, -162f));
         Assert.Equal(2f, moved.X, 2);
         Assert.Equal(-1f, moved.Y, 2);
 
         rig.Tap(Key.Z);
         rig.Tap(Key.Z);
         Assert.Equal(new Vector3(0f, 0f, 1f), rig.Find("MasterParent_drag").Transform.Position);
+        Assert.Equal(placed, rig.Find("MasterParent").Transform.Position);
     }
 
     [Fact]

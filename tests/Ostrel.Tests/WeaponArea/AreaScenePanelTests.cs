@@ -151,6 +151,7 @@ public class AreaScenePanelTests
         rig.World.FindAll(texts);
         var shown = texts.Where(t => t.GameObject.ActiveInHierarchy && t.Transform.IsChildOf(rig.Init.Tips.Transform)).Select(t => t.Text).ToList();
         Assert.All(gunShortcuts.Keys, k => Assert.Contains(k.Label, shown));
+        Assert.Contains("F11", shown);
         Assert.All(WeaponAreaPanels.Gestures, g => Assert.Contains(g.Gesture, shown));
 
         rig.Press(WeaponAreaPanels.TipsCloseName);

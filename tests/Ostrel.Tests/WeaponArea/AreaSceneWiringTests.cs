@@ -94,8 +94,12 @@ public class AreaSceneWiringTests
         var blur = r.Load<Sprite>(main_init.BlurPath)!;
         Assert.NotNull(r.Load<Sprite>(main_init.Blur2Path));
 
-        // the backdrop covers the widest window at the unzoomed size of 5 up and down
-        Assert.True(blur.WorldSize.Y >= 10f && blur.WorldSize.X >= 10f * 21f / 9f, $"{blur.WorldSize}");
+        // the backdrops, the workbench among them, cover the widest window at the unzoomed size of 5 up and down
+        var place = r.Load<Sprite>(main_init.PlacePath)!;
+        foreach (var backdrop in new[] { blur, place })
+        {
+            Assert.True(backdrop.WorldSize.Y >= 10f && backdrop.WorldSize.X >= 10f * 21f / 9f, $"{backdrop.Name}: {backdrop.WorldSize}");
+        }
 
         var media = r.List(ImportAudio.MediaFolder, typeof(AudioClip));
         Assert.Equal(WeaponAreaResources.MediaClips.Select(c => c.Name).Order(StringComparer.Ordinal), media);

@@ -89,8 +89,8 @@ public class AreaSettingsTests
     [InlineData(true, false, "scene_gun/Menu_Guns/blur")]
     [InlineData(true, true, "scene_gun/Menu_Guns/blur")]
     [InlineData(false, true, "scene_gun/Menu_Guns/blur2")]
-    [InlineData(false, false, null)]
-    public void The_backdrop_shows_the_chosen_blur(bool blur, bool blur2, string? sprite)
+    [InlineData(false, false, "scene_gun/Menu_Guns/workbench")]
+    public void The_backdrop_shows_the_chosen_blur_or_else_the_workbench(bool blur, bool blur2, string? sprite)
     {
         var rig = new AreaRig(beforeOpen: r => r.Backdrop.Sprite = r.World.Resources.Load<Platform.Rendering.Sprite>(main_init.BlurPath));
         var s = new bool[save_load_GlobalSettings.SettingsCount];

@@ -14,17 +14,18 @@ namespace Ostrel.Tests.WeaponArea;
 public class AreaShortcutTests
 {
     /// <summary>The real scene with every model replaced by a weapon whose parts record their messages.</summary>
-    private static AreaSceneRig WithProbeWeapon() => new(beforeEntering: rig =>
+    private static AreaSceneRig WithProbeWeapon(TriggerFinger finger = TriggerFinger.HeldFireButton) => new(beforeEntering: rig =>
     {
         for (var m = 0; m < main_init.ModelCount; m++)
         {
-            rig.Init.oruzja[m] = ProbeWeapon("Probe_" + m);
+            rig.Init.oruzja[m] = ProbeWeapon("Probe_" + m, finger);
         }
     });
 
-    private static ObjectTemplate ProbeWeapon(string name) => new(name, root =>
+    private static ObjectTemplate ProbeWeapon(string name, TriggerFinger finger) => new(name, root =>
     {
         var tools = root.AddComponent<_toolScript>();
+        tools.triggerFinger = finger;
         tools.scrFIRE = Part(root, "trigger");
         tools.scrRELOAD = Part(root, "EmptObj");
         tools.scrLOCK = Part(root, "lock");
@@ -119,6 +120,20 @@ public class AreaShortcutTests
     }
 
     [Fact]
+    public void On_a_weapon_whose_trigger_is_pressed_space_is_a_finger_on_it_down_held_and_up()
+    {
+        var rig = WithProbeWeapon(TriggerFinger.Press);
+        var host = rig.Game.Host;
+        host.Input.Hold(Key.Space);
+        host.Step(3);
+        host.Input.Release(Key.Space);
+        host.Step(3);
+        host.Input.Tap(Key.Space);
+        host.Step(3);
+        Assert.Equal(["down", "held", "held", "up", "down", "up"], Got(rig, "trigger"));
+    }
+
+    [Fact]
     public void The_pointer_keeps_its_meaning_of_fire1_beside_space()
     {
         var rig = WithProbeWeapon();
@@ -154,7 +169,7 @@ public class AreaShortcutTests
             sizes.Add(camera.OrthographicSize);
         }
 
-        Assert.Equal([4f, 2f, 5f], sizes);
+        Assert.Equal([5f / 1.5f, 2.5f, 5f], sizes);
         Assert.Equal(0, btn_Zoom.zoom_ratio);
     }
 

@@ -45,12 +45,16 @@ public class ViewControlTests
     }
 
     [Theory]
-    [InlineData(1920, 1080, 5f, 4f, 2f)]
-    [InlineData(1024, 768, 4.1f, 2.8f, 1.6f)]
-    [InlineData(1700, 1000, 5f, 4f, 2f)]
-    [InlineData(1699, 1000, 4.1f, 2.8f, 1.6f)]
-    public void Three_presses_step_through_the_levels_and_the_third_recentres(int width, int height, float level0, float level1, float level2)
+    [InlineData(1920, 1080, 5f)]
+    [InlineData(1024, 768, 4.1f)]
+    [InlineData(1700, 1000, 5f)]
+    [InlineData(1699, 1000, 4.1f)]
+    [InlineData(540, 960, 4.1f)]
+    public void Three_presses_step_through_the_levels_and_the_third_recentres(int width, int height, float level0)
     {
+        // each level shows the weapon as many times larger as its picture reads: 1×, 1.5×, 2×
+        var level1 = level0 / 1.5f;
+        var level2 = level0 / 2f;
         var rig = new ZoomRig(width, height);
         Assert.Equal(level0, rig.Camera.OrthographicSize);
         Assert.Equal("Z0", rig.Image.Sprite!.Name);
@@ -75,7 +79,7 @@ public class ViewControlTests
     {
         var rig = new ZoomRig(1920, 1080);
         rig.Image.GameObject.SendMessage("zoomLock");
-        Assert.Equal((2, 2f, "Z2"), (btn_Zoom.zoom_ratio, rig.Camera.OrthographicSize, rig.Image.Sprite!.Name));
+        Assert.Equal((2, 2.5f, "Z2"), (btn_Zoom.zoom_ratio, rig.Camera.OrthographicSize, rig.Image.Sprite!.Name));
 
         rig.Zoom.klik_zoom();
         Assert.Equal((0, 5f), (btn_Zoom.zoom_ratio, rig.Camera.OrthographicSize));

@@ -6,13 +6,23 @@ namespace Ostrel.Content.Art;
 /// <summary>
 /// Keeps rasterised art in memory and, when given a folder, as PNG files there, so a warm start decodes
 /// instead of drawing. A bad file is drawn again; a folder that cannot be written leaves the cache memory-only.
+/// Memory holds what is in use: a picture not asked for over the last <see cref="KeepTrims"/> calls of
+/// <see cref="Trim"/> is kept only as long as something else (a sprite drawing it) still holds it, so sizes left
+/// behind by resizing and zooming go.
 /// </summary>
 public sealed class ArtCache
 {
     /// <summary>Bump whenever any drawing changes its look, so stale files on players' disks are ignored.</summary>
     public const int ContentVersion = 1;
 
-    private readonly Dictionary<ArtKey, ImageData> memory = [];
+    /// <summary>Trims a picture stays held after it was last asked for.</summary>
+    public const int KeepTrims = 2;
+
+    private readonly Dictionary<ArtKey, Entry> memory = [];
+    private int trims;
+
+    // files are written one after another on a worker, so that whoever asked for a picture has it at once
+    private Task writes = Task.CompletedTask;
     private readonly Lock gate = new();
     private readonly EngineLog log;
     private string? folder;
@@ -38,12 +48,24 @@ public sealed class ArtCache
         return dir is null ? null : Path.Combine(dir, $"{key.Drawing}-{key.Hash()}.png");
     }
 
+    /// <summary>Pictures in memory: those held, and those let go that something still holds.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (gate)
+            {
+                return memory.Count;
+            }
+        }
+    }
+
     /// <summary>The picture for <paramref name="key"/>: from memory, else from disk, else from <paramref name="render"/>.</summary>
     public ImageData Get(ArtKey key, Func<ImageData> render)
     {
         lock (gate)
         {
-            if (memory.TryGetValue(key, out var known))
+            if (Known(key) is { } known)
             {
                 return known;
             }
@@ -59,19 +81,81 @@ public sealed class ArtCache
                 throw new InvalidOperationException($"{key} rendered as {image.Width}x{image.Height}");
             }
 
-            Store(key, image);
+            StoreSoon(key, image);
         }
+
+        // made here, on the thread that drew or read the picture, so the window only copies them when it uploads
+        image.Mipmaps();
 
         lock (gate)
         {
-            if (memory.TryGetValue(key, out var raced))
+            if (Known(key) is { } raced)
             {
                 return raced;
             }
 
-            memory[key] = image;
+            memory[key] = new Entry(image, trims);
             return image;
         }
+    }
+
+    /// <summary>
+    /// Lets go of the pictures not asked for over the last <see cref="KeepTrims"/> trims, and forgets those let go
+    /// that nothing holds any more; called every few seconds. Returns the pictures left in memory.
+    /// </summary>
+    public int Trim()
+    {
+        lock (gate)
+        {
+            trims++;
+            foreach (var (key, entry) in memory)
+            {
+                if (trims - entry.LastAsked > KeepTrims)
+                {
+                    entry.Held = null;
+                }
+
+                // taking an entry out while going through the dictionary leaves the walk valid
+                if (entry.Held is null && !entry.Weak.TryGetTarget(out _))
+                {
+                    memory.Remove(key);
+                }
+            }
+
+            return memory.Count;
+        }
+    }
+
+    // under the gate: the picture if it is still about, held again now that it is asked for
+    private ImageData? Known(ArtKey key)
+    {
+        if (!memory.TryGetValue(key, out var entry))
+        {
+            return null;
+        }
+
+        var image = entry.Held;
+        if (image is null && !entry.Weak.TryGetTarget(out image))
+        {
+            memory.Remove(key);
+            return null;
+        }
+
+        entry.Held = image;
+        entry.LastAsked = trims;
+        return image;
+    }
+
+    /// <summary>Waits (at most <paramref name="timeout"/>) for the files still being written; true when none is left.</summary>
+    public bool WaitForWrites(TimeSpan timeout)
+    {
+        Task pending;
+        lock (gate)
+        {
+            pending = writes;
+        }
+
+        return pending.Wait(timeout);
     }
 
     /// <summary>Forgets the in-memory copies; files on disk stay.</summary>
@@ -108,6 +192,19 @@ public sealed class ArtCache
         }
     }
 
+    private void StoreSoon(ArtKey key, ImageData image)
+    {
+        if (!UsesDisk)
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            writes = writes.ContinueWith(_ => Store(key, image), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
     private void Store(ArtKey key, ImageData image)
     {
         var path = FilePath(key);
@@ -137,6 +234,15 @@ public sealed class ArtCache
                 log.Warning($"art cache: cannot write to {Path.GetDirectoryName(path)} ({e.Message}); keeping art in memory only");
             }
         }
+    }
+
+    private sealed class Entry(ImageData image, int asked)
+    {
+        public ImageData? Held { get; set; } = image;
+
+        public WeakReference<ImageData> Weak { get; } = new(image);
+
+        public int LastAsked { get; set; } = asked;
     }
 
     private static void TryDelete(string path)

@@ -69,8 +69,10 @@ public static partial class CarouselPanel
 
         var next = Arrow(world, root.Transform, NextName, ">", UiAnchor.Right, -70f);
         next.Clicked += carousel.nextWPN;
+        HoverTips.Add(next.GameObject, HoverTips.NextModel);
         var prev = Arrow(world, root.Transform, PreviousName, "<", UiAnchor.Left, 70f);
         prev.Clicked += carousel.prevWPN;
+        HoverTips.Add(prev.GameObject, HoverTips.PreviousModel);
         BuildPositionMarks(root.Transform);
         var info = BuildInfoPanel(world, root.Transform);
         var infoButton = panel.Transform.Find(InfoName)!.GameObject.GetComponent<UiButton>()!;

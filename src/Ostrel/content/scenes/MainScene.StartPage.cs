@@ -3,6 +3,7 @@ using Ostrel.Menus;
 using Ostrel.Platform.Core;
 using Ostrel.Platform.Localization;
 using Ostrel.Platform.Rendering;
+using Ostrel.Platform.Services;
 using Ostrel.Platform.UI;
 using Ostrel.Shell;
 
@@ -68,7 +69,7 @@ public static partial class MainScene
         start.PanelMenu2?.GetComponent<Panel_Main_Menu2>()?.WeaponInfo();
     }
 
-    /// <summary>The flash-light option: a plate whose two tick marks show the option as on.</summary>
+    /// <summary>The flash-light option: a plate whose box, filled by its two tick marks, shows the option as on.</summary>
     private static void BuildFlashControl(World world, Transform parent, start_init start)
     {
         var flash = Button(world, parent, "btn_Flash", "MENU_FLASH", UiAnchor.Center, new Vector2(410f, -165f), RowButton);
@@ -82,9 +83,10 @@ public static partial class MainScene
         var check1 = UiFactory.CreateImage(box.Transform, "check1", UiFactory.AccentColor);
         check1.RaycastTarget = false;
         check1.Rect!.Stretch(9f, 9f, 9f, 9f);
-        var check2 = UiFactory.CreateImage(flash.Transform, "check2", UiFactory.AccentColor);
+        // the second tick is the lit core of the same box, so the option shows one marker
+        var check2 = UiFactory.CreateImage(box.Transform, "check2", new Color(1f, 0.93f, 0.72f));
         check2.RaycastTarget = false;
-        check2.Rect!.Place(UiAnchor.Right, new Vector2(-24f, 0f), new Vector2(18f, 18f));
+        check2.Rect!.Stretch(16f, 16f, 16f, 16f);
         start.check1 = check1.GameObject;
         start.check2 = check2.GameObject;
         check1.GameObject.SetActive(false);
@@ -113,6 +115,15 @@ public static partial class MainScene
         var button = picture.GameObject.AddComponent<UiButton>();
         button.Transition = UiTransition.ColorTint;
         button.Clicked += globalVar.gps_login_logoff;
+
+        // the local profile is known before it signs in, so its medallion shows from the first frame, not an empty plate
+        if (world.TryGetService<IGameServices>() is LocalGameServices local)
+        {
+            var face = UiFactory.CreateImage(picture.Transform, _initScript_globalVar.AvatarImageName, Color.White,
+                new Sprite("avatar", Art.AvatarArt.Render(local.ProfileName(), LocalGameServices.AvatarSize), 100f, new Vector2(0.5f, 0.5f)));
+            face.RaycastTarget = false;
+            face.Rect!.Stretch();
+        }
 
         // for the first second, before sign-in is asked for, the device state shows "connecting" in the label's place
         var wait = Localised(UiFactory.CreateText(picture.Transform, "GPlogin_wait", string.Empty, 28f, UiTextAlign.MiddleLeft), "MENU_CONNECTING");

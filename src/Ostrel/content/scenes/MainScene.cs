@@ -51,6 +51,7 @@ public static partial class MainScene
         start.PanelMenu2 = carousel.GameObject;
         start.PanelWeaponInfo = carousel.Transform.Find(CarouselPanel.InfoPanelName)?.GameObject;
         BuildPanels(world, menuCanvas.Transform, start);
+        HoverTips.AddTipElement(menuCanvas.Transform);
 
         // the weapon area group, shown once a model is chosen
         var area = BuildWeaponArea(world, out var areaCanvas);

@@ -35,6 +35,10 @@ public static partial class WeaponAreaCanvas
         panelUp.on = world.Resources.Load<AudioClip>(GameContent.SoundFolder + SoundNames.PanelOn);
         panelUp.off = world.Resources.Load<AudioClip>(GameContent.SoundFolder + SoundNames.PanelOff);
 
+        init.Drawer = panelUp;
+        var drawer = handle.GameObject.AddComponent<WeaponAreaDrawer>();
+        drawer.handle = panelUp;
+
         var content = UiFactory.CreateElement(root, "ToolsDrawer");
         content.Place(UiAnchor.TopRight, new Vector2(-160f, -140f), new Vector2(TopButton.X, (TopButton.Y * 2f) + 16f));
         var settings = Button(world, content.Transform, SettingsOpenerName, "MENU_SETTINGS", UiAnchor.Top, Vector2.Zero, TopButton);
@@ -43,6 +47,7 @@ public static partial class WeaponAreaCanvas
             // the weapon waits out of reach while the panel covers it; the panel's closing brings it back
             init.MasterParentDrag?.SetActive(false);
             init.PanelSettings?.SetActive(true);
+            drawer.Opened(init.PanelSettings);
         };
         var tips = Button(world, content.Transform, TipsOpenerName, "HELP", UiAnchor.Bottom, Vector2.Zero, TopButton);
         var flag = tips.GameObject.AddComponent<showTips>();
@@ -50,9 +55,10 @@ public static partial class WeaponAreaCanvas
         {
             flag.tipsOffOn();
             init.Tips?.SetActive(!init.Tips.ActiveSelf);
+            drawer.Opened(init.Tips);
         };
 
-        handle.GameObject.AddComponent<WeaponAreaDrawer>().content = content.GameObject;
+        drawer.content = content.GameObject;
         content.GameObject.SetActive(false);
     }
 

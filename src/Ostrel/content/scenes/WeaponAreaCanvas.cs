@@ -58,6 +58,7 @@ public static partial class WeaponAreaCanvas
         init.PanelSettings = WeaponAreaPanels.BuildSettings(world, root, init);
         init.PanelMediaMenu = WeaponAreaPanels.BuildMedia(world, root, snd);
         init.Tips = WeaponAreaPanels.BuildTips(world, root);
+        HoverTips.AddTipElement(root);
         opener.Clicked += () => init.PanelMediaMenu?.SetActive(true);
         init.VarSoundsGO = opener.GameObject;
 
@@ -89,7 +90,8 @@ public static partial class WeaponAreaCanvas
         name.MinFontSize = 14f;
         name.ShadowOffset = new Vector2(0f, -1.5f);
         name.ShadowColor = new Color(0f, 0f, 0f, 0.7f);
-        name.Rect!.Place(UiAnchor.TopLeft, new Vector2(0f, -18f), new Vector2(420f, 40f));
+        // up in the top bar, between the way back and the sound choice, so the weapon has the whole height below it
+        name.Rect!.Place(UiAnchor.TopLeft, new Vector2(165f, 54f), new Vector2(420f, 40f));
 
         for (var k = 1; k <= main_init.GunMenuButtonCount; k++)
         {
@@ -99,6 +101,7 @@ public static partial class WeaponAreaCanvas
             image.RaycastTarget = true;
             image.Rect!.Place(UiAnchor.TopLeft, new Vector2(4f, -100f - ((k - 1) * 50f)), new Vector2(GunButtonSize, GunButtonSize));
             image.GameObject.AddComponent<_toolScript_ButtonsReflection>();
+            HoverTips.Add(image.GameObject, HoverTips.GunMenu[k - 1]);
             var press = image.GameObject.AddComponent<UiPointerTrigger>();
             var go = image.GameObject;
             press.Down += () => menu.SET_cekaj_smanji_alpha(go);
@@ -125,6 +128,7 @@ public static partial class WeaponAreaCanvas
         var image = UiFactory.CreateImage(root, ZoomName, Color.White, world.Resources.Load<Sprite>(WeaponAreaResources.ZoomPath(0)));
         image.PreserveAspect = true;
         image.Rect!.Place(UiAnchor.TopRight, new Vector2(-36f, -28f), new Vector2(104f, 104f));
+        HoverTips.Add(image.GameObject, HoverTips.Zoom);
         var zoom = image.GameObject.AddComponent<btn_Zoom>();
         zoom.Z0 = world.Resources.Load<Sprite>(WeaponAreaResources.ZoomPath(0));
         zoom.Z1 = world.Resources.Load<Sprite>(WeaponAreaResources.ZoomPath(1));

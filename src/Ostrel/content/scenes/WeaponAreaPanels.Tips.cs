@@ -23,7 +23,7 @@ public static partial class WeaponAreaPanels
     /// <summary>The keyboard's moves, in the order of <see cref="gunShortcuts.Keys"/>.</summary>
     public static readonly string[] KeyMoves =
     [
-        "fire (hold for more)",
+        "pull the trigger",
         "cock the hammer",
         "the cylinder latch",
         "tap the cylinder",
@@ -31,7 +31,8 @@ public static partial class WeaponAreaPanels
         "add a cartridge",
         "add a moon clip",
         "zoom",
-        "back",
+        "close what is open, or go back",
+        "fullscreen on and off",
     ];
 
     private static readonly Color KeyColor = Color.FromBytes(232, 196, 120);
@@ -59,7 +60,7 @@ public static partial class WeaponAreaPanels
         keysTitle.Rect!.Place(UiAnchor.TopLeft, new Vector2(980f, -120f), new Vector2(520f, 50f));
         for (var i = 0; i < gunShortcuts.Keys.Length; i++)
         {
-            var y = -184f - (i * 58f);
+            var y = -184f - (i * 54f);
             var cap = UiFactory.CreateImage(card, "KeyCap" + Index(i), Color.White, world.Resources.Load<Sprite>(GameUi.PlatePath(Art.ButtonLook.Normal)));
             var border = Art.ButtonPlate.SliceBorder(GameUi.PlateHeight) * 0.5f;
             cap.Borders = new Vector4(border, border, border, border);

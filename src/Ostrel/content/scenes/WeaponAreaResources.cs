@@ -59,10 +59,13 @@ public static class WeaponAreaResources
                 w => BlurredBackdropDrawing.Render(s, w, BackdropHeight(w)), BackdropHeight, baseWidth: BackdropWorldWidth * 100f));
         }
 
+        r.Add(main_init.PlacePath, () => new VectorSprite("workbench", art, "workbench", "v2", BackdropAspect,
+            w => WorkbenchArt.Render(w, BackdropHeight(w)), BackdropHeight, baseWidth: BackdropWorldWidth * 100f));
+
         for (var level = 0; level < ZoomIconArt.Levels; level++)
         {
             var l = level;
-            r.Add(ZoomPath(l), () => new VectorSprite("Z" + l.ToString(System.Globalization.CultureInfo.InvariantCulture), art, "zoom_icon", "z" + l.ToString(System.Globalization.CultureInfo.InvariantCulture), 1f, w => ZoomIconArt.Render(l, w), baseWidth: 256f));
+            r.Add(ZoomPath(l), () => new VectorSprite("Z" + l.ToString(System.Globalization.CultureInfo.InvariantCulture), art, "zoom_icon", "x" + ZoomIconArt.Readings[l], 1f, w => ZoomIconArt.Render(l, w), baseWidth: 256f));
         }
 
         foreach (var kind in Enum.GetValues<AmbientParticleKind>())

@@ -26,9 +26,23 @@ public sealed class SoundBank
     private readonly Lock gate = new();
     private readonly ulong seed;
 
-    public SoundBank(ulong seed = DefaultSeed) => this.seed = seed;
+    private readonly SoundFiles? files;
+
+    /// <param name="files">Where made sounds are kept between runs; null makes every sound anew each run.</param>
+    public SoundBank(ulong seed = DefaultSeed, SoundFiles? files = null)
+    {
+        this.seed = seed;
+        this.files = files;
+    }
+
+    /// <summary>The files the bank reads and writes, if any.</summary>
+    public SoundFiles? Files => files;
 
     public static IReadOnlyList<string> Names { get; } = [.. Synths.Select(s => s.Name)];
+
+    /// <summary>The sounds of handling a revolver, from the dry fire to the plain and metal shots.</summary>
+    public static IReadOnlyList<string> HandlingNames { get; } =
+        [.. Synths.SkipWhile(s => s.Name != SoundNames.DryFire).TakeWhile(s => s.Name != SoundNames.ShotMetal).Select(s => s.Name), SoundNames.ShotMetal];
 
     public static bool Has(string name) => Array.Exists(Synths, s => s.Name == name);
 
@@ -83,12 +97,24 @@ public sealed class SoundBank
                 var synth = Array.Find(Synths, s => s.Name == name)
                     ?? throw new KeyNotFoundException($"no sound is called '{name}'");
                 var stream = StreamFor(name);
-                entry = new Lazy<AudioClip>(() => synth.Render(stream).ToClip(name), LazyThreadSafetyMode.ExecutionAndPublication);
+                entry = new Lazy<AudioClip>(() => Make(synth, name, stream), LazyThreadSafetyMode.ExecutionAndPublication);
                 clips.Add(name, entry);
             }
 
             return entry;
         }
+    }
+
+    private AudioClip Make(ISoundSynth synth, string name, SynthRandom stream)
+    {
+        if (files?.Read(name, seed) is { } stored)
+        {
+            return stored;
+        }
+
+        var clip = synth.Render(stream).ToClip(name);
+        files?.WriteSoon(clip, seed);
+        return clip;
     }
 
     private SynthRandom StreamFor(string name) => new(SynthRandom.Mix(seed ^ SynthRandom.HashName(name)));

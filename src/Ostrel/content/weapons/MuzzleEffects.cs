@@ -70,6 +70,7 @@ public static partial class MuzzleEffects
     private static ParticleSystem Shot(GameObject go, int capacity)
     {
         var ps = go.AddComponent<ParticleSystem>();
+        ps.ScaleWithHierarchy = true;
         ps.PlayOnCreated = false;
         ps.Loop = false;
         ps.Duration = 0.05f;

@@ -28,7 +28,7 @@ public sealed class RevolverArtWarmer(GameContent content)
         }
 
         var plan = new GunPlan(model);
-        var a = screenWidth / (float)screenHeight;
+        var a = main_init.ShapeAspect(screenWidth / (float)screenHeight);
         var copy = main_init.CopyScale(a, 1f)?.X ?? 1f;
         return plan.GunInches * plan.UnitsPerInch * copy * main_init.MasterScale(a) * screenHeight / (2f * btn_Zoom.SizeFor(0, a));
     }

@@ -31,9 +31,11 @@ public static partial class RevolverTemplates
         var cylinder = b.Child(side, "cylinder", plan.At(new Vector2(G.CylinderRear / 2f, G.CylinderAxisY), -0.02f));
         cylinder.Transform.LocalScale = new Vector3(plan.UnitsPerInch);
         var mesh = cylinder.AddComponent<MeshRenderer>();
-        mesh.Mesh = CylinderMesh.Build(b.Model);
+        // the build for the gun at zoom level 0 on a 1280-pixel window; the first frame picks the one it needs
+        mesh.Mesh = CylinderMesh.ForPixels(CylinderMesh.CoarsestPixelsPerInch * 1.5f);
         mesh.Material = CylinderMesh.MaterialFor(b.Model, b.Content.Art);
         mesh.SortingOrder = OrderCylinder;
+        cylinder.AddComponent<CylinderDetail>();
         var box = cylinder.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(-G.CylinderRear, 2f * G.CylinderRadius);
         var turning = cylinder.AddComponent<chamber3d>();

@@ -75,6 +75,9 @@ public static partial class RevolverTemplates
         b.Child(gun, "EmptObj", plan.At(plan.FaceCentre, -0.5f));
 
         tools.scrFIRE = trigger;
+
+        // a revolver's trigger is pressed, not held: each tap of Space is one pull, as a click on the trigger is
+        tools.triggerFinger = TriggerFinger.Press;
         tools.scrRELOAD = ejector;
         tools.scrLOCK = latch;
         tools.scrAttGrenade = cartridge;

@@ -10,8 +10,8 @@ namespace Ostrel.Content.Weapons;
 /// </summary>
 public sealed class WeaponArtWarm : Behaviour
 {
-    /// <summary>How much larger than at level 0 the gun is drawn at zoom levels 1 and 2 (camera sizes 4 and 2 against 5).</summary>
-    private static readonly float[] ZoomFactors = [1.25f, 2.5f];
+    /// <summary>How much larger than at level 0 the gun is drawn at zoom levels 1 and 2.</summary>
+    private static readonly float[] ZoomFactors = [Ambience.btn_Zoom.Magnification(1), Ambience.btn_Zoom.Magnification(2)];
 
     /// <summary>Also the zoom levels' sizes.</summary>
     public bool zoomLevels;

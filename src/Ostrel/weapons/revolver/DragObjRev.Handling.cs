@@ -25,6 +25,7 @@ public sealed partial class DragObjRev
     {
         animRun = false;
         isDragged = false;
+        DropQueuedLoads();
         moonAnim = World.Find("Clip moon_0")?.GetComponent<ClipAnimation>();
         metakAnim = World.Find("metakdummy")?.GetComponent<ClipAnimation>();
         metakAnim?.Play(MetakIdle);
@@ -47,6 +48,7 @@ public sealed partial class DragObjRev
     // or a load request hanging for the next weapon
     protected override void OnDisabled()
     {
+        DropQueuedLoads();
         if (held)
         {
             held = false;

@@ -96,12 +96,19 @@ public sealed partial class DragObjRev
     // a five-chamber cylinder is full at five; counting to six there would click a cartridge into no chamber
     private static int ChamberCount => guncontrol.bulletnumber is > 0 and < 6 ? guncontrol.bulletnumber : 6;
 
-    /// <summary>The gun menu's "add a cartridge" button.</summary>
+    /// <summary>
+    /// The gun menu's "add a cartridge" button (and the key 1). A press while a round is seating waits its turn, as
+    /// long as an empty chamber is left for it; one that cannot be served is refused at once.
+    /// </summary>
     public void DodajMetak()
     {
-        if (!MayGoIn || animRun || guncontrol.metakint >= ChamberCount)
+        if (!MayGoIn || guncontrol.metakint + RoundsOnTheWay >= ChamberCount)
         {
             NeIdeAnim();
+        }
+        else if (animRun)
+        {
+            queuedLoads++;
         }
         else
         {
@@ -132,6 +139,7 @@ public sealed partial class DragObjRev
 
         animRun = true;
         inserting = true;
+        metakintAtInsert = single ? guncontrol.metakint : -1;
         if (isDragged)
         {
             if (moon)
@@ -238,6 +246,8 @@ public sealed partial class DragObjRev
     {
         animRun = false;
         inserting = false;
+        metakintAtInsert = -1;
+        ServeQueuedLoad();
     }
 
     private static void Tilt(float rotate, float rotateFloat)

@@ -65,19 +65,58 @@ public sealed class CylinderLoadTests
     }
 
     [Fact]
-    public void Menu_presses_faster_than_a_load_lose_nothing_and_load_nothing_twice()
+    public void Presses_faster_than_a_load_wait_their_turn_up_to_the_empty_chambers_and_the_rest_are_refused_at_once()
     {
         var rig = new LoaderRig(withCylinder: true);
-        rig.Open();
-        for (var i = 0; i < 12; i++)
+        rig.Open(occupied: 0);
+        guncontrol.metakid = 60;
+        var start = rig.Now;
+        var samples = new List<(float At, int Value)>();
+        for (var i = 0; i < 9; i++)
         {
             rig.Cartridge.GameObject.SendMessage("DodajMetak");
-            rig.Host.StepSeconds(0.25);
+            samples.AddRange(rig.Record(start, 0.1, () => guncontrol.metakint).Skip(1));
         }
 
-        rig.Host.StepSeconds(1.5);
-        Assert.Equal(guncontrol.metakint, Chambers().Count(c => c == 1));
-        Assert.Equal(rig.SoundsOf("cartridge_seat").Count(), guncontrol.metakint);
-        Assert.Equal(2, guncontrol.metakint);
+        // six presses are taken; the three beyond the empty chambers are refused as they come
+        Assert.Equal(3, rig.SoundsOf("refuse").Count());
+        Assert.All(rig.SoundsOf("refuse"), r => Assert.True(r.At - start < 0.95f, $"refused at {r.At - start:0.00} s"));
+
+        samples.AddRange(rig.Record(start, 8, () => guncontrol.metakint));
+        Assert.Equal([1, 1, 1, 1, 1, 1], Chambers());
+        Assert.Equal(6, rig.SoundsOf("cartridge_seat").Count());
+        Assert.Equal(3, rig.SoundsOf("refuse").Count());
+        Assert.False(DragObjRev.animRun);
+
+        // one round after another, each on the button's own timeline: the first in at 0.8 s, and every next one
+        // begins when the one before allows a new insertion (1.32 s), so it goes in 1.32 s after it (a wait ends on
+        // the frame at or after its time, so each round may come a frame or two later)
+        var loads = Enumerable.Range(1, 6).Select(n => Timeline.First(samples, live => live >= n) ?? float.NaN).ToList();
+        Assert.InRange(loads[0], 0.8f, 0.85f);
+        for (var n = 1; n < 6; n++)
+        {
+            Assert.InRange(loads[n] - loads[n - 1], 1.32f - 0.002f, 1.32f + 0.05f);
+        }
+    }
+
+    [Fact]
+    public void Waiting_presses_are_dropped_when_the_cylinder_closes_and_a_cylinder_full_by_then_takes_no_more()
+    {
+        var rig = new LoaderRig(withCylinder: true);
+        rig.Open(occupied: 0);
+        for (var i = 0; i < 4; i++)
+        {
+            rig.Cartridge.GameObject.SendMessage("DodajMetak");
+        }
+
+        rig.Host.StepSeconds(1.0);
+        lockSC.locktrig = false;
+        rig.Host.Step();
+        lockSC.locktrig = true;
+        rig.Host.StepSeconds(6);
+        Assert.Equal(1, guncontrol.metakint);
+        Assert.Single(rig.SoundsOf("cartridge_seat"));
+        Assert.False(DragObjRev.animRun);
+        Assert.Empty(rig.SoundsOf("refuse"));
     }
 }

@@ -23,21 +23,18 @@ public static partial class CylinderMesh
     private const float PinHole = 0.07f;
     private const float ArborHole = 0.16f;
 
-    private const int SpokeSteps = 8;
-    private const int ArcSteps = 24;
-
     // where the bores and holes sample the texture: its dark band of soot
     private static readonly Vector2 Soot = new(0.5f, 0.5f);
 
-    private static void RearFace(MeshBuilder b)
+    private static void RearFace(MeshBuilder b, Detail detail)
     {
-        Sectors(b, -Half, -1f);
+        Sectors(b, -Half, -1f, detail);
         Star(b, -Half);
     }
 
-    private static void FrontFace(MeshBuilder b)
+    private static void FrontFace(MeshBuilder b, Detail detail)
     {
-        Sectors(b, Half, +1f);
+        Sectors(b, Half, +1f, detail);
         var ring = Ring(Middle, 24);
         var hole = Ring(ArborHole, 24);
         var n = Vector3.UnitX;
@@ -56,14 +53,14 @@ public static partial class CylinderMesh
     /// The six sectors of one end, each the flat round a chamber mouth: rays from the chamber's centre to the sector's
     /// edge, from the mouth's rim out. Neighbouring sectors sample their shared edge at the same points.
     /// </summary>
-    private static void Sectors(MeshBuilder b, float x, float side)
+    private static void Sectors(MeshBuilder b, float x, float side, Detail detail)
     {
         var n = Vector3.UnitX * side;
         for (var k = 0; k < Flutes; k++)
         {
             var centre = ChamberDegrees(k) * Deg;
             var p = Polar(ChamberCircle, centre);
-            var edge = SectorEdge(centre);
+            var edge = SectorEdge(centre, detail.SpokeSteps, detail.ArcSteps);
             var mouth = new Vector2[edge.Count];
             for (var e = 0; e < edge.Count; e++)
             {
@@ -88,24 +85,24 @@ public static partial class CylinderMesh
     }
 
     /// <summary>The sector's edge as a closed polyline: inner arc, one spoke, the outer arc, the other spoke.</summary>
-    private static List<Vector2> SectorEdge(float centre)
+    private static List<Vector2> SectorEdge(float centre, int spokeSteps, int arcSteps)
     {
         var from = centre - (30f * Deg);
         var to = centre + (30f * Deg);
         var edge = new List<Vector2>();
-        for (var s = 0; s < SpokeSteps; s++)
+        for (var s = 0; s < spokeSteps; s++)
         {
-            edge.Add(Polar(Middle + ((FaceRadius - Middle) * s / SpokeSteps), from));
+            edge.Add(Polar(Middle + ((FaceRadius - Middle) * s / spokeSteps), from));
         }
 
-        for (var s = 0; s < ArcSteps; s++)
+        for (var s = 0; s < arcSteps; s++)
         {
-            edge.Add(Polar(FaceRadius, from + ((to - from) * s / ArcSteps)));
+            edge.Add(Polar(FaceRadius, from + ((to - from) * s / arcSteps)));
         }
 
-        for (var s = SpokeSteps; s > 0; s--)
+        for (var s = spokeSteps; s > 0; s--)
         {
-            edge.Add(Polar(Middle + ((FaceRadius - Middle) * s / SpokeSteps), to));
+            edge.Add(Polar(Middle + ((FaceRadius - Middle) * s / spokeSteps), to));
         }
 
         for (var s = 4; s > 0; s--)

@@ -7,8 +7,6 @@ public static partial class CylinderMesh
     // the ends are rounded over by this radius, so the silhouette's corners catch a rim of light
     private const float EndRound = 0.05f;
 
-    private const int RoundRows = 7;
-
     // the flutes are ball-milled: a cutter of this radius sunk this deep leaves a groove 0.33 in wide with round ends
     private const double FluteCutter = 0.2;
     private const double FluteDepth = 0.085;
@@ -29,11 +27,8 @@ public static partial class CylinderMesh
     // a notch wall is a step this steep
     private const double Wall = 0.002;
 
-    // a grid point within this distance of a flute's round end is moved onto it
-    private const double SnapReach = 0.011;
-
-    private const int ColumnsPerFlute = 42;
-    private const float RowStep = 0.016f;
+    // where the surface is the same all along (the round and the straight flutes), rows are at most this far apart
+    private const float PlainStep = 0.12f;
 
     /// <summary>Half the width of a flute where it breaks the round, in inches on the surface.</summary>
     internal static double FluteHalfWidth => Math.Sqrt((FluteCutter * FluteCutter) - ((FluteCutter - FluteDepth) * (FluteCutter - FluteDepth)));
@@ -43,17 +38,17 @@ public static partial class CylinderMesh
     /// Columns sit exactly on the flutes' straight edges and the notches' walls, and grid points near a flute's round
     /// end are moved onto it, so the split normals there make a clean crease instead of a stair of cells.
     /// </summary>
-    private static void Side(MeshBuilder b)
+    private static void Side(MeshBuilder b, Detail detail)
     {
-        var rows = Rows();
-        var columns = Columns();
+        var rows = Rows(detail);
+        var columns = Columns(detail);
         var xs = new double[rows.Count, columns.Count];
         var angles = new double[rows.Count, columns.Count];
         for (var i = 0; i < rows.Count; i++)
         {
             for (var j = 0; j < columns.Count; j++)
             {
-                (xs[i, j], angles[i, j]) = SnapToFluteEnd(rows[i], columns[j]);
+                (xs[i, j], angles[i, j]) = SnapToFluteEnd(rows[i], columns[j], detail.SnapReach);
             }
         }
 
@@ -70,7 +65,7 @@ public static partial class CylinderMesh
         }
     }
 
-    private static (double X, double Angle) SnapToFluteEnd(double x, double angle)
+    private static (double X, double Angle) SnapToFluteEnd(double x, double angle, double reach)
     {
         var w = FluteHalfWidth;
         for (var i = 0; i < Flutes; i++)
@@ -92,7 +87,7 @@ public static partial class CylinderMesh
                 }
 
                 var e = Math.Sqrt((across * across) + (along * along));
-                if (e > 1e-9 && Math.Abs(e - w) < SnapReach)
+                if (e > 1e-9 && Math.Abs(e - w) < reach)
                 {
                     var k = w / e;
                     // measured from the point's own angle, so a point just below a full turn stays there
@@ -208,24 +203,26 @@ public static partial class CylinderMesh
         return false;
     }
 
-    private static List<float> Rows()
+    /// <summary>
+    /// Rows along the axis: close together only where the surface bends along it (the rounded ends, the flutes'
+    /// round ends), on the notches' and leads' walls, and sparse where it is the same all along.
+    /// </summary>
+    private static List<float> Rows(Detail detail)
     {
         var rows = new List<float>();
-        for (var k = 0; k <= RoundRows; k++)
+        for (var k = 0; k <= detail.RoundRows; k++)
         {
-            rows.Add(-Half + EndRound - (EndRound * MathF.Cos(k * MathF.PI / 2f / RoundRows)));
+            var along = EndRound * MathF.Cos(k * MathF.PI / 2f / detail.RoundRows);
+            rows.Add(-Half + EndRound - along);
+            rows.Add(Half - EndRound + along);
         }
 
-        var inner = (int)MathF.Ceiling((Length - (2 * EndRound)) / RowStep);
-        for (var k = 1; k < inner; k++)
-        {
-            rows.Add(-Half + EndRound + (k * (Length - (2 * EndRound)) / inner));
-        }
-
-        for (var k = RoundRows; k >= 0; k--)
-        {
-            rows.Add(Half - EndRound + (EndRound * MathF.Cos(k * MathF.PI / 2f / RoundRows)));
-        }
+        var reach = (float)FluteHalfWidth;
+        Span(rows, (float)FluteRear - reach, (float)FluteRear, detail.FluteEndStep);
+        Span(rows, (float)FluteFront, (float)FluteFront + reach, detail.FluteEndStep);
+        Span(rows, -Half + EndRound, (float)FluteRear - reach, PlainStep);
+        Span(rows, (float)FluteRear, (float)FluteFront, PlainStep);
+        Span(rows, (float)FluteFront + reach, Half - EndRound, PlainStep);
 
         var mid = (float)((NotchRear + NotchFront) / 2);
         foreach (var x in new[] { NotchRear, NotchRear + Wall, NotchFront - Wall, NotchFront, mid - LeadHalfWidth, mid - LeadHalfWidth + Wall, mid + LeadHalfWidth - Wall, mid + LeadHalfWidth })
@@ -236,22 +233,50 @@ public static partial class CylinderMesh
         return Sorted(rows, 1e-4f);
     }
 
-    private static List<double> Columns()
+    // rows from `from` to `to`, both included, evenly at most `step` apart
+    private static void Span(List<float> rows, float from, float to, float step)
     {
-        var cols = new List<double>();
-        var n = Flutes * ColumnsPerFlute;
-        // the columns start and end at the back, away from the viewer, where the picture's seam cannot be seen
+        var n = Math.Max(1, (int)MathF.Ceiling((to - from) / step));
         for (var k = 0; k <= n; k++)
         {
-            cols.Add(Math.PI + (2 * Math.PI * k / n));
+            rows.Add(from + ((to - from) * k / n));
         }
+    }
 
+    /// <summary>
+    /// Columns round the axis: close together across the flutes, whose cutter's round is tight, further apart on
+    /// the lands between them, and on every flute edge and notch wall.
+    /// </summary>
+    private static List<double> Columns(Detail detail)
+    {
         var fluteEdge = Math.Asin(FluteHalfWidth / Radius);
+
+        // the columns start and end at the back, away from the viewer, where the picture's seam cannot be seen; the
+        // chamber lines are marks too, so a column lies on top of the cylinder over chamber 0
+        var marks = new List<double> { Math.PI, 3 * Math.PI };
         for (var i = 0; i < Flutes; i++)
         {
             var f = FluteDegrees(i) * Deg;
-            cols.Add(Wrap(f - fluteEdge));
-            cols.Add(Wrap(f + fluteEdge));
+            marks.Add(Wrap(f - fluteEdge));
+            marks.Add(Wrap(f + fluteEdge));
+            marks.Add(Wrap(ChamberDegrees(i) * Deg));
+        }
+
+        marks.Sort();
+        var cols = new List<double>();
+        for (var m = 0; m + 1 < marks.Count; m++)
+        {
+            var (from, to) = (marks[m], marks[m + 1]);
+            var inFlute = FluteCut(0, Across((from + to) / 2, NearestFlute((from + to) / 2))) > 0;
+            var n = Math.Max(1, (int)Math.Ceiling((to - from) / (inFlute ? detail.FluteColumnStep : detail.LandColumnStep)));
+            for (var k = 0; k <= n; k++)
+            {
+                cols.Add(from + ((to - from) * k / n));
+            }
+        }
+
+        for (var i = 0; i < Flutes; i++)
+        {
             var c = ChamberDegrees(i) * Deg;
             foreach (var arc in new[] { -NotchHalfArc, -NotchHalfArc + Wall, NotchHalfArc - Wall, NotchHalfArc, NotchHalfArc + LeadArc })
             {
@@ -270,6 +295,23 @@ public static partial class CylinderMesh
         }
 
         return kept;
+    }
+
+    private static double NearestFlute(double angle)
+    {
+        var best = 0.0;
+        var nearest = double.MaxValue;
+        for (var i = 0; i < Flutes; i++)
+        {
+            var f = FluteDegrees(i) * Deg;
+            var d = Math.Abs(Math.IEEERemainder(angle - f, 2 * Math.PI));
+            if (d < nearest)
+            {
+                (nearest, best) = (d, f);
+            }
+        }
+
+        return best;
     }
 
     private static double Wrap(double a) => a - (2 * Math.PI * Math.Floor((a - Math.PI) / (2 * Math.PI)));

@@ -27,17 +27,85 @@ public static partial class CylinderMesh
 
     private const float Deg = MathF.PI / 180f;
 
-    private static readonly Lazy<Mesh> Shared = new(Create);
+    /// <summary>Screen pixels an inch of the cylinder covers that the coarsest build is made for; each further build doubles it.</summary>
+    public const float CoarsestPixelsPerInch = 48f;
+
+    /// <summary>How many builds there are, from the coarsest to one for a cylinder far larger than any window shows.</summary>
+    public const int Levels = 6;
+
+    // a build asked of a worker, so it is asked once
+    private static readonly int[] Asked = new int[Levels];
+
+    private static readonly Lazy<Mesh>[] Built = [.. Enumerable.Range(0, Levels).Select(level => new Lazy<Mesh>(() => Create(level)))];
+
+    /// <summary>The build for a cylinder seen at <paramref name="pixelsPerInch"/>: the coarsest one made for at least that many.</summary>
+    public static int LevelFor(float pixelsPerInch)
+    {
+        var level = 0;
+        while (level < Levels - 1 && PixelsPerInchOf(level) < pixelsPerInch)
+        {
+            level++;
+        }
+
+        return level;
+    }
+
+    /// <summary>The screen pixels per inch that build <paramref name="level"/> is sampled for.</summary>
+    public static float PixelsPerInchOf(int level) => CoarsestPixelsPerInch * (1 << level);
 
     /// <summary>
-    /// The cylinder of <paramref name="model"/>. Every model has the same cylinder (only barrels and finishes differ),
-    /// so all copies share one mesh and the window uploads it once.
+    /// Build <paramref name="level"/> of the cylinder, made on first use. Every model has the same cylinder (only
+    /// barrels and finishes differ), so all copies share the builds and the window uploads each once.
     /// </summary>
-    public static Mesh Build(int model)
+    public static Mesh Level(int level) => Built[Math.Clamp(level, 0, Levels - 1)].Value;
+
+    /// <summary>
+    /// The build for <paramref name="pixelsPerInch"/> if it is made; otherwise the closest one that is made, while
+    /// a worker makes the one asked for, so a frame never waits for a build. With none made yet, it is made now.
+    /// </summary>
+    public static Mesh ForPixels(float pixelsPerInch)
     {
-        _ = RevolverModel.Of(model);
-        return Shared.Value;
+        var want = LevelFor(pixelsPerInch);
+        if (Built[want].IsValueCreated)
+        {
+            return Built[want].Value;
+        }
+
+        for (var d = 1; d < Levels; d++)
+        {
+            var level = Made(want + d) ? want + d : Made(want - d) ? want - d : -1;
+            if (level >= 0)
+            {
+                BuildSoon(want);
+                return Built[level].Value;
+            }
+        }
+
+        return Built[want].Value;
     }
+
+    // apart from the look-up, so that its closure is only made when a worker is really asked
+    private static void BuildSoon(int level)
+    {
+        if (Interlocked.Exchange(ref Asked[level], 1) == 0)
+        {
+            _ = Task.Run(() => Built[level].Value);
+        }
+    }
+
+    private static bool Made(int level) => level is >= 0 and < Levels && Built[level].IsValueCreated;
+
+    /// <summary>
+    /// Makes the builds that windows up to full HD ask for at every zoom level, on a worker, so the weapon area
+    /// never waits for one; a larger window has its finer build made when it first asks.
+    /// </summary>
+    public static Task WarmAsync() => Task.Run(() =>
+    {
+        for (var level = 0; level <= LevelFor(300f); level++)
+        {
+            _ = Built[level].Value;
+        }
+    });
 
     /// <summary>The angle of chamber <paramref name="i"/> about the axis in degrees: 0 faces the viewer (−z), 90 is the top (+y).</summary>
     public static float ChamberDegrees(int i) => 90f - (60f * i);
@@ -55,12 +123,13 @@ public static partial class CylinderMesh
     /// <summary>The outward direction at an angle about the axis.</summary>
     internal static Vector3 Radial(float radians) => At(0f, radians, 1f);
 
-    private static Mesh Create()
+    private static Mesh Create(int level)
     {
+        var detail = Detail.For(PixelsPerInchOf(level));
         var b = new MeshBuilder();
-        Side(b);
-        RearFace(b);
-        FrontFace(b);
+        Side(b, detail);
+        RearFace(b, detail);
+        FrontFace(b, detail);
         return b.Build("chamber3d");
     }
 }

@@ -4,8 +4,8 @@ using SkiaSharp;
 namespace Ostrel.Content.Art;
 
 /// <summary>
-/// The zoom button's three pictures "Z0", "Z1", "Z2": a steel magnifier whose lens reads 1×, 2× and 3×, square on a
-/// transparent ground. The figures are drawn strokes, not a font, so every machine draws the same pixels.
+/// The zoom button's three pictures "Z0", "Z1", "Z2": a steel magnifier whose lens reads how many times larger the
+/// level shows the weapon than the first (1×, 1.5×, 2×), square on a transparent ground. The figures are drawn strokes, not a font, so every machine draws the same pixels.
 /// </summary>
 public static class ZoomIconArt
 {
@@ -73,11 +73,51 @@ public static class ZoomIconArt
         Ink.Stroke(canvas, rimOut, Edge, 0.016f);
         Ink.Stroke(canvas, lens, Edge, 0.012f);
 
-        Figure(canvas, level + 1, Cx - 0.1f, Cy);
-        Times(canvas, Cx + 0.1f, Cy + 0.04f);
+        Reading(canvas, Readings[level], Cx, Cy);
     }
 
-    /// <summary>The level's figure, 1 to 3, about 0.24 high and centred on (x, y).</summary>
+    /// <summary>What each level's lens reads: its magnification against the first level.</summary>
+    public static readonly string[] Readings = ["1", "1.5", "2"];
+
+    /// <summary>The figures and the times sign, centred on (x, y); a longer reading is drawn smaller to stay in the lens.</summary>
+    private static void Reading(SKCanvas canvas, string figures, float x, float y)
+    {
+        static float Width(char c) => c == '.' ? 0.07f : 0.17f;
+        const float TimesWidth = 0.12f;
+        var total = TimesWidth;
+        foreach (var c in figures)
+        {
+            total += Width(c);
+        }
+
+        var scale = MathF.Min(1f, 0.44f / total);
+        canvas.Save();
+        canvas.Translate(x, y);
+        canvas.Scale(scale);
+        var at = -total / 2f;
+        foreach (var c in figures)
+        {
+            var mid = at + (Width(c) / 2f);
+            if (c == '.')
+            {
+                using var dot = Ink.Circle(mid, 0.1f, 0.03f);
+                Ink.Fill(canvas, dot, Edge);
+                using var inner = Ink.Circle(mid, 0.1f, 0.018f);
+                Ink.Fill(canvas, inner, Steel);
+            }
+            else
+            {
+                Figure(canvas, c - '0', mid, 0f);
+            }
+
+            at += Width(c);
+        }
+
+        Times(canvas, at + (TimesWidth / 2f), 0.04f);
+        canvas.Restore();
+    }
+
+    /// <summary>A figure (1, 2, 3 or 5), about 0.24 high and centred on (x, y).</summary>
     private static void Figure(SKCanvas canvas, int figure, float x, float y)
     {
         const float H = 0.12f;
@@ -95,6 +135,13 @@ public static class ZoomIconArt
                     b.CubicTo(x - 0.05f, y - H - 0.02f, x + 0.075f, y - H - 0.01f, x + 0.065f, y - H + 0.07f);
                     b.QuadTo(x + 0.05f, y, x - 0.07f, y + H);
                     b.LineTo(x + 0.075f, y + H);
+                    break;
+                case 5:
+                    b.MoveTo(x + 0.065f, y - H);
+                    b.LineTo(x - 0.05f, y - H);
+                    b.LineTo(x - 0.06f, y - 0.01f);
+                    b.CubicTo(x + 0.02f, y - 0.05f, x + 0.085f, y, x + 0.07f, y + 0.06f);
+                    b.CubicTo(x + 0.06f, y + H + 0.02f, x - 0.05f, y + H + 0.02f, x - 0.075f, y + H - 0.04f);
                     break;
                 default:
                     b.MoveTo(x - 0.065f, y - H + 0.03f);

@@ -14,7 +14,7 @@ public static class Backdrop
 
     public static ImageData Render(int width, int height) => ArtRaster.Render(width, height, canvas => Draw(canvas, width, height));
 
-    private static void Draw(SKCanvas canvas, int w, int h)
+    internal static void Draw(SKCanvas canvas, int w, int h)
     {
         var edge = h * BenchEdge;
         // Texture is sized to the shorter side so it looks the same on a small window and a large one.
