@@ -7,13 +7,17 @@ namespace Ostrel.EndToEnd;
 /// The repository's sample banners served on the loopback address, the game pointed at them by its settings file,
 /// and the synthetic camera behind the weapon, in the real window.
 /// </summary>
-[Collection("window")]
-public sealed class BannerEndToEndTests(VirtualScreen screen) : IDisposable
+public sealed class BannerEndToEndTests : IDisposable
 {
+    // each test has a screen of its own, so window tests run side by side
+    private readonly VirtualScreen screen = new();
+
     private readonly string dir = Directory.CreateTempSubdirectory("ostrel-banner-e2e-").FullName;
 
     public void Dispose()
     {
+        screen.Dispose();
+
         var keep = Environment.GetEnvironmentVariable("OSTREL_SHOTS");
         if (!string.IsNullOrEmpty(keep))
         {
