@@ -59,6 +59,10 @@ public sealed class RandomInputTests
         }
 
         Assert.True(lockSC.locktrig, "the cylinder does not open");
+
+        // a piece the storm let go may still be sliding home or back; the player waits for it before the ejector
+        Assert.True(rig.Host.RunUntil(() => !DragObjRev.animRun, maxSeconds: 3), $"a loading piece never came to rest: {Jam(rig)}");
+
         // the count can lag the chambers (a clip seated as the ejector finished): the player goes by what is seen
         if (guncontrol.metakint > 0 || HandlingRig.States.Any(s => s != 0))
         {
