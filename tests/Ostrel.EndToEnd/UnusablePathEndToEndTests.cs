@@ -48,7 +48,7 @@ public sealed class UnusablePathEndToEndTests : IDisposable
         Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Single(run.Errors.Split('\n'), l => l.Contains("/dev/full", StringComparison.Ordinal));
         Assert.DoesNotContain("Unhandled", run.Errors, StringComparison.Ordinal);
-        Assert.Contains("Scene 'mainScene' loaded", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Scene 'mainScene' loaded", File.ReadAllText(Path.Combine(dir, "data", "data", "ostrel.log")), StringComparison.Ordinal);
         var stored = PreferenceStore.OpenFile(Path.Combine(Config, "preferences.json"), new EngineLog());
         Assert.Equal("no", stored.GetString("PrviPut"));
     }

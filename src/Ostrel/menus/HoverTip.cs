@@ -76,7 +76,7 @@ public sealed class HoverTip : Behaviour
     }
 
     /// <summary>Reference pixels the tip takes for <paramref name="words"/>: a measure of the font's average letter, with room either side.</summary>
-    public static Vector2 TipSize(string words) => new((words.Length * FontSize * 0.56f) + 36f, TipHeight);
+    public static Vector2 TipSize(string words) => new((words.Length * FontSize * 0.46f) + 32f, TipHeight);
 
     private void Leave()
     {

@@ -59,9 +59,8 @@ public sealed class RandomInputTests
         }
 
         Assert.True(lockSC.locktrig, "the cylinder does not open");
-
-        // a piece the storm let go may still be sliding home or back; the player waits for it before the ejector
-        Assert.True(rig.Host.RunUntil(() => !DragObjRev.animRun, maxSeconds: 3), $"a loading piece never came to rest: {Jam(rig)}");
+        // cartridges asked for in the storm may still be going in one after another; the player waits for them
+        Assert.True(rig.Host.RunUntil(() => !DragObjRev.animRun && !guncontrol.Seating, 10), $"the cartridges never stop going in: {Jam(rig)}");
 
         // the count can lag the chambers (a clip seated as the ejector finished): the player goes by what is seen
         if (guncontrol.metakint > 0 || HandlingRig.States.Any(s => s != 0))
