@@ -51,7 +51,7 @@ public class AreaArtMemoryTests
         GC.KeepAlive(shown);
 
         // a cache that kept everything would now hold the settled pictures and every one the walk made
-        Assert.True(made * 2 >= settled, $"the walk should have drawn many sizes: {made}, against {settled} settled");
+        Assert.True(made >= 12, $"the walk should have drawn many sizes: {made}, against {settled} settled");
         Assert.True(art.Count <= settled + (made / 4), $"{art.Count} pictures kept after the resizes ({made} drawn), {settled} before them");
     }
 
