@@ -12,6 +12,11 @@ internal static class FrameBench
 {
     public static int Run(string[] args)
     {
+        if (args.Contains("--window"))
+        {
+            return WindowFrameBench.Run(args);
+        }
+
         if (args.Length == 0)
         {
             Console.Error.WriteLine("frames needs a scene name (intro, mainScene)");
@@ -66,6 +71,12 @@ internal static class FrameBench
         Console.WriteLine(JsonSerializer.Serialize(result));
         return 0;
     }
+    internal static string OptionText(string[] args, string name, string fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
+
     internal static double Option(string[] args, string name, double fallback)
     {
         var i = Array.IndexOf(args, name);

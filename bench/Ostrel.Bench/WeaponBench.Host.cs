@@ -101,7 +101,7 @@ internal static partial class WeaponBench
         return true;
     }
 
-    private static Vector2 ButtonPoint(World w, string name) =>
+    internal static Vector2 ButtonPoint(World w, string name) =>
         UiRect.TryGetScreenCenter(w.Find(name), out var c) ? c : throw new InvalidOperationException($"{name} is not shown");
 
     /// <summary>Every scene object, shown or hidden; indexed loops so that counting allocates nothing.</summary>

@@ -76,7 +76,7 @@ internal static partial class WeaponBench
     }
 
     /// <summary>A screen point where the pointer reaches the trigger, searched for when its centre is covered.</summary>
-    private static Vector2 TriggerPoint(World w)
+    internal static Vector2 TriggerPoint(World w)
     {
         var trigger = w.Find("trigger") ?? throw new InvalidOperationException("the weapon has no \"trigger\"");
         if (ScriptRunner.DefaultLocate(w, "trigger") is { } guess && w.Pointer.HitTest(w, guess) == trigger)

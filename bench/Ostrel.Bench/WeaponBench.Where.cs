@@ -57,9 +57,7 @@ internal static partial class WeaponBench
 
         Measure("trigerscript.OnPointerDown (the whole pull)", pull.OnPointerDown);
         Measure("trigerscript.OnPointerUp (the release)", pull.OnPointerUp);
-        Measure("Behaviour.StartRoutine(\"triggerWait\") by name", () => pull.StartRoutine("triggerWait"));
-        Measure("Behaviour.StartRoutine(IEnumerator) of a made routine", () => pull.StartRoutine(pull.triggerWait()));
-        Measure("trigerscript.triggerWait() making the routine's enumerator", () => pull.triggerWait());
+        Measure("trigerscript.Pucaj (the pull and its routine)", pull.Pucaj);
         Measure("Animator.Play(\"triggeranim\") on the trigger blade", () => pull.animeTrigger?.Play("triggeranim"));
         Measure("Animator.Play(\"orozCock\") on \"Oroz\"", () => w.Find("Oroz")?.GetComponent<Animator>()?.Play("orozCock"));
         Measure("AudioSource.Play (trigger pull)", () => pull.TrigerAudioCock?.Play());

@@ -86,16 +86,19 @@ public static partial class DesktopGame
             }
         }
 
-        var prefs = folders.Config.IsAvailable ? PreferenceStore.OpenFile(folders.PreferencesFile, log) : PreferenceStore.InMemory();
+        var writes = new DiskWriter();
+        var prefs = folders.Config.IsAvailable ? PreferenceStore.OpenFile(folders.PreferencesFile, log, writes) : PreferenceStore.InMemory();
         var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
-        var session = new Session(options, folders, log, prefs, seed, script) { TraceOutput = traceOutput };
+        var session = new Session(options, folders, log, prefs, writes, seed, script) { TraceOutput = traceOutput };
         try
         {
             return options.Headless ? session.RunHeadless() : session.RunWindow();
         }
         finally
         {
+            // everything handed to the disk is on it before the game exits
             prefs.Flush();
+            writes.Dispose();
         }
     }
 

@@ -15,7 +15,7 @@ using Ostrel.Shell;
 namespace Ostrel.Desktop;
 
 /// <summary>One run of the desktop game.</summary>
-internal sealed class Session(DesktopOptions options, DataFolders folders, EngineLog log, PreferenceStore prefs, int seed, IReadOnlyList<ScriptCommand>? script)
+internal sealed class Session(DesktopOptions options, DataFolders folders, EngineLog log, PreferenceStore prefs, DiskWriter writes, int seed, IReadOnlyList<ScriptCommand>? script)
 {
     private const string WidthKey = "desktop_window_width";
     private const string HeightKey = "desktop_window_height";
@@ -201,6 +201,9 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
 
     private void Install(World world)
     {
+        // preferences, analytics and the leaderboard are written off the frame's thread, in the order they come
+        world.SetService(writes);
+        world.AddSystem(FramePhase.EndOfFrame, writes);
         var logFile = folders.Data.IsAvailable ? $", log in {folders.Data.File("ostrel.log")}" : string.Empty;
         log.Notice($"Ostrel starting (seed {seed}, {(options.Host ? "development host" : "device")}, data in {folders.Data.Path}{logFile})");
         if (TraceOutput is { } traceOutput)
@@ -320,6 +323,7 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
         art?.WaitForWrites(TimeSpan.FromSeconds(2));
         sounds?.Files?.WaitForWrites(TimeSpan.FromSeconds(2));
         world.Prefs.Flush();
+        writes.Drain();
         realCameras?.Dispose();
         trace?.Dispose();
         return trace is { Stopped: true } && result == DesktopGame.ExitOk ? DesktopGame.ExitFailure : result;

@@ -7,13 +7,17 @@ namespace Ostrel.EndToEnd;
 /// The repository's sample banners served on the loopback address, the game pointed at them by its settings file,
 /// and the synthetic camera behind the weapon, in the real window.
 /// </summary>
-[Collection("window")]
-public sealed class BannerEndToEndTests(VirtualScreen screen) : IDisposable
+public sealed class BannerEndToEndTests : IDisposable
 {
+    // each test has a screen of its own, so window tests run side by side
+    private readonly VirtualScreen screen = new();
+
     private readonly string dir = Directory.CreateTempSubdirectory("ostrel-banner-e2e-").FullName;
 
     public void Dispose()
     {
+        screen.Dispose();
+
         var keep = Environment.GetEnvironmentVariable("OSTREL_SHOTS");
         if (!string.IsNullOrEmpty(keep))
         {
@@ -39,7 +43,7 @@ public sealed class BannerEndToEndTests(VirtualScreen screen) : IDisposable
         File.WriteAllText(script, $"""
             wait 1.8
             press btn_Continue
-            wait 3.5
+            wait 5
             screenshot {Shot("start")}
             wait 0.1
             press btn_Play

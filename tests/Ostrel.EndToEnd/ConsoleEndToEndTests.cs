@@ -1,9 +1,11 @@
 namespace Ostrel.EndToEnd;
 
 /// <summary>What the player's console shows: the start and what went wrong; the engine's diagnostics when asked.</summary>
-[Collection("window")]
-public sealed class ConsoleEndToEndTests(VirtualScreen screen) : IDisposable
+public sealed class ConsoleEndToEndTests : IDisposable
 {
+    // each test has a screen of its own, so window tests run side by side
+    private readonly VirtualScreen screen = new();
+
     // into the weapon area, the cylinder out, one cartridge: the banner and the single load log their marks
     private const string Walk = """
         wait 2
@@ -24,7 +26,11 @@ public sealed class ConsoleEndToEndTests(VirtualScreen screen) : IDisposable
 
     private readonly string dir = Directory.CreateTempSubdirectory("ostrel-e2e-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose()
+    {
+        screen.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
 
     [Theory]
     [InlineData(false)]

@@ -1,11 +1,17 @@
 namespace Ostrel.EndToEnd;
 
-[Collection("window")]
-public sealed class IntroEndToEndTests(VirtualScreen screen) : IDisposable
+public sealed class IntroEndToEndTests : IDisposable
 {
+    // each test has a screen of its own, so window tests run side by side
+    private readonly VirtualScreen screen = new();
+
     private readonly string dir = Directory.CreateTempSubdirectory("ostrel-e2e-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose()
+    {
+        screen.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
 
     [Fact]
     public void The_intro_shows_a_model_and_continue_loads_the_main_scene()
@@ -34,7 +40,8 @@ public sealed class IntroEndToEndTests(VirtualScreen screen) : IDisposable
         var sound = run.OfKind("sound").First();
         Assert.Equal("intro", sound.GetProperty("clip").GetString());
         // one second of game time; real time runs ahead of it while the first frames render the art
-        Assert.InRange(sound.GetProperty("t").GetDouble(), 1.0, 3.0);
+        Assert.True(sound.GetProperty("t").GetDouble() >= 1.0, $"the intro sounded {sound.GetProperty("t").GetDouble()} s in");
+        Assert.True(GameProcess.GameSecondsAtMost(null, sound) <= 3.0, $"the intro sounded {sound.GetProperty("t").GetDouble()} s and {sound.GetProperty("frame").GetInt64()} frames in");
         var down = run.OfKind("input").First(i => i.GetProperty("action").GetString() == "down");
         Assert.Equal("btn_Continue", down.GetProperty("object").GetString());
 

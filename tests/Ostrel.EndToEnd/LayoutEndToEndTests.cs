@@ -7,9 +7,11 @@ namespace Ostrel.EndToEnd;
 /// The weapon area in real windows of four shapes, at each zoom level and through a shot at the closest one: where the
 /// game says it drew the weapon, its pieces and the flash, and what the screenshots show there.
 /// </summary>
-[Collection("window")]
-public sealed class LayoutEndToEndTests(VirtualScreen screen) : IDisposable
+public sealed class LayoutEndToEndTests : IDisposable
 {
+    // each test has a screen of its own, so window tests run side by side
+    private readonly VirtualScreen screen = new();
+
     private const int Levels = 3;
     private const int ShotFrames = 12;
 
@@ -22,6 +24,8 @@ public sealed class LayoutEndToEndTests(VirtualScreen screen) : IDisposable
 
     public void Dispose()
     {
+        screen.Dispose();
+
         // OSTREL_SHOTS keeps the screenshots of a run for a person to look at
         var keep = Environment.GetEnvironmentVariable("OSTREL_SHOTS");
         if (!string.IsNullOrEmpty(keep))

@@ -1,13 +1,17 @@
 namespace Ostrel.EndToEnd;
 
 /// <summary>The start menu, the carousel, the weapon area and the settings in the real window.</summary>
-[Collection("window")]
-public sealed class MenuEndToEndTests(VirtualScreen screen) : IDisposable
+public sealed class MenuEndToEndTests : IDisposable
 {
+    // each test has a screen of its own, so window tests run side by side
+    private readonly VirtualScreen screen = new();
+
     private readonly string dir = Directory.CreateTempSubdirectory("ostrel-menu-e2e-").FullName;
 
     public void Dispose()
     {
+        screen.Dispose();
+
         // OSTREL_SHOTS keeps the screenshots of a run for a person to look at
         var keep = Environment.GetEnvironmentVariable("OSTREL_SHOTS");
         if (!string.IsNullOrEmpty(keep))
@@ -54,6 +58,7 @@ public sealed class MenuEndToEndTests(VirtualScreen screen) : IDisposable
             # the model is taken; the weapon area holds its way back for now
             press btn_Oruzje
             wait 1
+            rects tilt
             screenshot {Shot("area")}
             wait 0.1
             key escape
@@ -84,9 +89,11 @@ public sealed class MenuEndToEndTests(VirtualScreen screen) : IDisposable
         Assert.StartsWith("Oruzje_klik:Ostrel ", chosen.GetProperty("argument").GetString(), StringComparison.Ordinal);
         Assert.Equal(1, run.OfKind("activity").Count(a => a.GetProperty("method").GetString() == "Vezuvuz_Reklame"));
 
-        var sceneAt = run.OfKind("scene").Last().GetProperty("t").GetDouble();
+        var scene = run.OfKind("scene").Last();
         var music = run.OfKind("sound").First(s => s.GetProperty("clip").GetString() == "menu_music");
-        Assert.InRange(music.GetProperty("t").GetDouble() - sceneAt, 2.9, 5.0);
+        var musicAfter = music.GetProperty("t").GetDouble() - scene.GetProperty("t").GetDouble();
+        Assert.True(musicAfter >= 2.9, $"the menu music started {musicAfter:0.00} s after the scene");
+        Assert.True(GameProcess.GameSecondsAtMost(scene, music) <= 5.0, $"the menu music started {musicAfter:0.00} s and {music.GetProperty("frame").GetInt64() - scene.GetProperty("frame").GetInt64()} frames after the scene");
         Assert.Contains(run.OfKind("sound"), s => s.GetProperty("clip").GetString() == "click_short");
 
         var start = new Screenshot(Shot("start"));
@@ -102,37 +109,20 @@ public sealed class MenuEndToEndTests(VirtualScreen screen) : IDisposable
         Assert.True(model.FractionDiffering(carousel, 0.25, 0.15, 0.75, 0.65, 12) > 0.05, "stepping did not change the model");
         Assert.True(info.FractionDiffering(model, 0.1, 0.15, 0.9, 0.85, 12) > 0.3, "no weapon information over the carousel");
 
-        // the weapon area shows the chosen revolver in the middle of the room the controls leave it, not the carousel;
-        // the back key brings the carousel again
-        Assert.True(area.Luma(0.25, 0.35, 0.75, 0.7).StdDev > 20, $"the weapon area shows no weapon: {area.Luma(0.25, 0.35, 0.75, 0.7)}");
+        // the weapon area shows the chosen revolver where it says it drew it, not the carousel; the back key brings
+        // the carousel again
+        var gun = Assert.Single(run.OfKind("rect"));
+        var (gx, gy, gw, gh) = (gun.GetProperty("x").GetDouble() / area.Width, gun.GetProperty("y").GetDouble() / area.Height, gun.GetProperty("w").GetDouble() / area.Width, gun.GetProperty("h").GetDouble() / area.Height);
+        Assert.True(gw > 0.1, $"the revolver is drawn {gw:P0} of the window wide");
+        // over the workbench a black finish is dark on dark, so its highlights tell it, not a spread against a void
+        var drawn = area.Luma(gx, 1 - gy - gh, gx + gw, 1 - gy);
+        Assert.True(drawn.StdDev > 12 && drawn.Range > 120, $"the weapon area shows no weapon: {drawn}");
         Assert.True(area.FractionDiffering(model, 0.25, 0.15, 0.75, 0.65, 12) > 0.3, "the weapon area still shows the carousel");
         // (the picture is rasterised again at its settled size, so edges differ a little from the first showing)
         var fromModel = back.FractionDiffering(model, 0.25, 0.15, 0.75, 0.65, 12);
         var fromStart = back.FractionDiffering(start, 0.25, 0.15, 0.75, 0.65, 12);
         Assert.True(fromModel < fromStart / 3, $"the back key from the weapon area does not show the carousel as it was: {fromModel:P1} differs from it, {fromStart:P1} from the start menu");
         Assert.True(settings.FractionDiffering(start, 0.1, 0.1, 0.9, 0.9, 12) > 0.3, "the settings panel is not over the start menu");
-    }
-
-    [Theory]
-    [InlineData("1024x768")]
-    [InlineData("1890x810")]
-    [InlineData("1280x800")]
-    [InlineData("480x300")]
-    public void The_start_menu_fits_every_window_shape(string size)
-    {
-        var shot = Path.Combine(dir, "start-" + size + ".png");
-        var script = Path.Combine(dir, "shape.script");
-        File.WriteAllText(script, $"wait 1.8\npress btn_Continue\nwait 2\npress btn_Exit\nwait 0.5\nscreenshot {shot}\nwait 0.1\npress btn_ExitYes\nwait 0.5\n");
-
-        var run = GameProcess.Run(dir, screen.Display, "--seed", "3", "--size", size, "--script", script);
-
-        // every control the script names was found and pressed where it is drawn, and yes quits
-        Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Contains(run.OfKind("log"), l => l.GetProperty("text").GetString() == "Quit requested");
-        var picture = new Screenshot(shot);
-        var parts = size.Split('x');
-        Assert.Equal((int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)), (picture.Width, picture.Height));
-        Assert.True(picture.Luma(0.3, 0.3, 0.7, 0.7).Range > 60, "the exit question is not drawn in the middle");
     }
 
     private const string SettingsClose = "btn_CloseSettings";

@@ -1,11 +1,17 @@
 namespace Ostrel.EndToEnd;
 
-[Collection("window")]
-public sealed class ScreenshotPathEndToEndTests(VirtualScreen screen) : IDisposable
+public sealed class ScreenshotPathEndToEndTests : IDisposable
 {
+    // each test has a screen of its own, so window tests run side by side
+    private readonly VirtualScreen screen = new();
+
     private readonly string dir = Directory.CreateTempSubdirectory("ostrel-e2e-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose()
+    {
+        screen.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
 
     [Fact]
     public void A_script_screenshot_that_cannot_be_saved_stops_the_script_at_its_line_with_exit_code_2()

@@ -4,13 +4,16 @@ using SkiaSharp;
 namespace Ostrel.EndToEnd;
 
 /// <summary>A whole round of the revolver in the real window: in from the intro, loaded, fired out and emptied.</summary>
-[Collection("window")]
-public sealed class WeaponEndToEndTests(VirtualScreen screen) : IDisposable
+public sealed class WeaponEndToEndTests : IDisposable
 {
+    // the longest window test: it takes its screen at once, and the others run beside it
+    private readonly VirtualScreen screen = new(first: true);
+
     private const string Fire = "btn_gun_meny_1";
     private const string Eject = "btn_gun_meny_2";
     private const string Latch = "btn_gun_meny_3";
     private const string Cartridge = "btn_gun_meny_5";
+    private const string Trigger = "trigger";
 
     // frames photographed one after another from the first press on the fire button
     private const int Burst = 10;
@@ -19,6 +22,8 @@ public sealed class WeaponEndToEndTests(VirtualScreen screen) : IDisposable
 
     public void Dispose()
     {
+        screen.Dispose();
+
         // OSTREL_SHOTS keeps the screenshots of a run for a person to look at
         var keep = Environment.GetEnvironmentVariable("OSTREL_SHOTS");
         if (!string.IsNullOrEmpty(keep))
@@ -39,15 +44,15 @@ public sealed class WeaponEndToEndTests(VirtualScreen screen) : IDisposable
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var loads = string.Concat(Enumerable.Range(1, 6).Select(_ => $"press {Cartridge}\nwait 1.6\n"));
 
-        // the first shot is photographed frame by frame as it leaves the muzzle; the held button pulls once, and
-        // again only after a release and the trigger's rate of 2.1 s
-        var shots = $"down {Fire}\n" + string.Concat(Enumerable.Range(0, Burst).Select(f => $"screenshot {Shot("shot" + f)}\n")) + "wait 0.25\nup\nwait 2.2\n"
-            + string.Concat(Enumerable.Range(2, 5).Select(_ => $"down {Fire}\nwait 0.25\nup\nwait 2.2\n"));
+        // the first shot, from the gun menu's fire button, is photographed frame by frame as it leaves the muzzle; the
+        // other five are pulls of the trigger itself (the button would pull again only after the trigger's rate of 2.1 s)
+        var shots = $"down {Fire}\n" + string.Concat(Enumerable.Range(0, Burst).Select(f => $"screenshot {Shot("shot" + f)}\n")) + "wait 0.25\nup\nwait 0.5\n"
+            + string.Concat(Enumerable.Range(2, 5).Select(_ => $"press {Trigger}\nwait 0.6\n"));
         var script = Path.Combine(dir, "weapon.script");
         File.WriteAllText(script, $"""
             wait 1.8
             press btn_Continue
-            wait 3.5
+            wait 1.2
             press btn_Play
             wait 0.8
             press btn_Oruzje
@@ -105,9 +110,9 @@ public sealed class WeaponEndToEndTests(VirtualScreen screen) : IDisposable
         Assert.True(sounds.FindIndex(s => Clip(s) == "ejector") < sounds.FindIndex(s => Clip(s) == "brass_spent"));
         Assert.True(sounds.FindLastIndex(s => Clip(s) == "shot_357") < sounds.FindIndex(s => Clip(s) == "ejector"));
 
-        // each press of the fire button fires within 0.06 s and three frames
+        // each press of the fire button or the trigger fires within 0.06 s and three frames
         var frameSeconds = FrameSeconds(run.Trace);
-        var fireDowns = run.OfKind("input").Where(i => i.GetProperty("action").GetString() == "down" && Object(i) == Fire).ToList();
+        var fireDowns = run.OfKind("input").Where(i => i.GetProperty("action").GetString() == "down" && Object(i) is Fire or Trigger).ToList();
         var shotSounds = sounds.Where(s => Clip(s) == "shot_357").ToList();
         Assert.Equal(6, fireDowns.Count);
         for (var i = 0; i < 6; i++)

@@ -3,12 +3,18 @@ using System.Diagnostics;
 namespace Ostrel.EndToEnd;
 
 /// <summary>The player closes the game's window from the weapon area, right after firing.</summary>
-[Collection("window")]
-public sealed class WindowCloseEndToEndTests(VirtualScreen screen) : IDisposable
+public sealed class WindowCloseEndToEndTests : IDisposable
 {
+    // each test has a screen of its own, so window tests run side by side
+    private readonly VirtualScreen screen = new();
+
     private readonly string dir = Directory.CreateTempSubdirectory("ostrel-close-e2e-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose()
+    {
+        screen.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
 
     [Fact]
     public async Task Three_shots_then_the_close_button_leave_the_total_and_the_leaderboard_three_higher()

@@ -3,12 +3,18 @@ using Ostrel.Platform.Storage;
 
 namespace Ostrel.EndToEnd;
 
-[Collection("window")]
-public sealed class WindowStartEndToEndTests(VirtualScreen screen) : IDisposable
+public sealed class WindowStartEndToEndTests : IDisposable
 {
+    // each test has a screen of its own, so window tests run side by side
+    private readonly VirtualScreen screen = new();
+
     private readonly string dir = Directory.CreateTempSubdirectory("ostrel-e2e-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose()
+    {
+        screen.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
 
     private string PreferencesFile => Path.Combine(dir, "data", "config", "preferences.json");
 

@@ -13,7 +13,8 @@ public sealed class AudioSystem : IFrameSystem
     public const int PlayedCapacity = 256;
 
     private readonly AudioSourceSet set;
-    private readonly List<PlayedSound> played = [];
+    // room for every kept sound at once, so that playing never grows the list
+    private readonly List<PlayedSound> played = new(PlayedCapacity);
     private double lastRealTime;
     private bool ownsDevice;
 

@@ -12,6 +12,22 @@ public abstract partial class Behaviour
     public Routine StartRoutine(IEnumerator body) => World.Routines.Begin(this, body, null);
 
     /// <summary>
+    /// Begins the routine written as <paramref name="table"/>; its first steps run at once, up to its first wait. It can
+    /// be stopped by the table's name. Nothing is allocated: the world reuses finished routines for tables.
+    /// </summary>
+    public void StartRoutine<T>(RoutineTable<T> table)
+        where T : Behaviour
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        if (this is not T)
+        {
+            throw new ArgumentException($"{this} is no {typeof(T).Name}; the table's steps are written for one", nameof(table));
+        }
+
+        World.Routines.Begin(this, table);
+    }
+
+    /// <summary>
     /// Begins the routine returned by this behaviour's method <paramref name="methodName"/> (no parameter, or one
     /// receiving <paramref name="argument"/>); it can later be stopped by that name.
     /// </summary>

@@ -14,6 +14,9 @@ public sealed class Routine : IPendingOperation
 
     private Stack<IEnumerator>? inner;
 
+    /// <summary>The table it runs instead of a body, when it was begun from one; such a routine is reused once done.</summary>
+    private RoutineTable? table;
+
     internal Routine(Behaviour owner, IEnumerator body, string? name)
     {
         Owner = owner;
@@ -21,10 +24,25 @@ public sealed class Routine : IPendingOperation
         root = body;
     }
 
-    public Behaviour Owner { get; }
+    internal Routine(Behaviour owner, RoutineTable table)
+    {
+        Owner = owner;
+        Restart(owner, table);
+    }
+
+    public Behaviour Owner { get; private set; }
 
     /// <summary>The name it was begun by, if any; routines begun by name can be stopped by name.</summary>
-    public string? Name { get; }
+    public string? Name { get; private set; }
+
+    /// <summary>Whether the world may reuse it once it is done (no one holds it: tables are begun without a handle).</summary>
+    internal bool Reusable => table is not null;
+
+    /// <summary>The table's next entry.</summary>
+    internal int Cursor { get; set; }
+
+    /// <summary>The table's repeat count of this run.</summary>
+    internal int Count { get; set; }
 
     public bool IsDone { get; private set; }
 
@@ -35,6 +53,23 @@ public sealed class Routine : IPendingOperation
     internal long YieldFrame { get; private set; }
 
     internal object? Awaited { get; private set; }
+
+    /// <summary>Makes a finished routine run <paramref name="body"/> from its start for <paramref name="owner"/>.</summary>
+    internal void Restart(Behaviour owner, RoutineTable body)
+    {
+        Owner = owner;
+        Name = body.Name;
+        table = body;
+        Cursor = 0;
+        Count = 0;
+        IsDone = false;
+        Kind = WaitKind.Frame;
+        Target = 0;
+        YieldFrame = 0;
+        Awaited = null;
+    }
+
+    internal void End() => IsDone = true;
 
     internal void Stop()
     {
@@ -59,6 +94,7 @@ public sealed class Routine : IPendingOperation
             WaitKind.RealSeconds => time.UnscaledTime >= Target,
             WaitKind.Until => ((UntilWait)Awaited!).Condition(),
             WaitKind.Operation => ((IPendingOperation)Awaited!).IsDone,
+            WaitKind.TableCondition => table!.Holds(this),
             _ => false,
         };
     }
@@ -69,6 +105,12 @@ public sealed class Routine : IPendingOperation
     /// <summary>Runs until the next wait or the end.</summary>
     internal void Step(World world)
     {
+        if (table is not null)
+        {
+            table.Step(this, world);
+            return;
+        }
+
         while (!IsDone && Top() is { } top)
         {
             if (!top.MoveNext())
@@ -117,7 +159,15 @@ public sealed class Routine : IPendingOperation
         }
     }
 
-    private void SetWait(World world, object? current)
+    /// <summary>Waits for the table's condition, checked once a frame from the next frame on.</summary>
+    internal void SetTableCondition(World world)
+    {
+        YieldFrame = world.Time.FrameCount;
+        Awaited = null;
+        Kind = WaitKind.TableCondition;
+    }
+
+    internal void SetWait(World world, object? current)
     {
         var time = world.Time;
         YieldFrame = time.FrameCount;
@@ -163,4 +213,5 @@ internal enum WaitKind
     EndOfFrame,
     Until,
     Operation,
+    TableCondition,
 }

@@ -7,6 +7,9 @@ internal sealed class RoutineScheduler(World world)
 {
     private readonly List<Routine> running = [];
 
+    // finished routines of tables, ready to run the next table begun
+    private readonly Stack<Routine> spare = new();
+
     public int Count => running.Count;
 
     public Routine Begin(Behaviour owner, IEnumerator body, string? name)
@@ -22,6 +25,30 @@ internal sealed class RoutineScheduler(World world)
         running.Add(r);
         world.RunGuarded(owner, r, static (_, routine) => routine.Step(routine.Owner.World));
         return r;
+    }
+
+    /// <summary>Begins a table's routine in a reused routine; no handle is given out, so it can be reused once done.</summary>
+    public void Begin(Behaviour owner, RoutineTable table)
+    {
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            world.Log.Warning($"{owner}: a routine was begun while its object is hidden; it does not run");
+            return;
+        }
+
+        Routine r;
+        if (spare.TryPop(out var reused))
+        {
+            r = reused;
+            r.Restart(owner, table);
+        }
+        else
+        {
+            r = new Routine(owner, table);
+        }
+
+        running.Add(r);
+        world.RunGuarded(owner, r, static (_, routine) => routine.Step(routine.Owner.World));
     }
 
     /// <summary>The routine step of the frame: resumes routines whose wait for time, a frame, a condition or an operation is over.</summary>
@@ -92,5 +119,23 @@ internal sealed class RoutineScheduler(World world)
         return c;
     }
 
-    private void Sweep() => running.RemoveAll(static r => r.IsDone);
+    private void Sweep()
+    {
+        // in place and in order, keeping the finished routines of tables for reuse
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!r.IsDone)
+            {
+                running[kept++] = r;
+            }
+            else if (r.Reusable)
+            {
+                spare.Push(r);
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
+    }
 }

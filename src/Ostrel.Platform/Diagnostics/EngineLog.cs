@@ -24,7 +24,7 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 public sealed class EngineLog
 {
     private readonly List<Action<LogLine>> sinks = [];
-    private readonly List<LogLine> recent = [];
+    private readonly List<LogLine> recent;
     private readonly int keep;
     private readonly Lock sync = new();
 
@@ -32,6 +32,9 @@ public sealed class EngineLog
     public EngineLog(int keepRecent = 2000)
     {
         keep = keepRecent;
+
+        // room for every kept line at once, so that logging while the game is played never grows the list
+        recent = new List<LogLine>(Math.Max(0, keepRecent));
     }
 
     /// <summary>The latest lines, oldest first.</summary>

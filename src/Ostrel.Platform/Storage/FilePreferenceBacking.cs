@@ -28,24 +28,28 @@ public sealed class FilePreferenceBacking : IPreferenceBacking
     public const long MaxFileBytes = 4L * 1024 * 1024;
 
     private readonly EngineLog log;
+    private readonly DiskWriter? writer;
     private readonly Func<string, Stream> openRead;
     private bool savesRefused;
     private bool failing;
+    private bool lostSave;
 
     /// <param name="path">The preference file, e.g. <see cref="DataFolders.PreferencesFile"/>; its folder is created on the first save.</param>
     /// <param name="log">Receives the lines about damaged files and unwritable folders.</param>
-    public FilePreferenceBacking(string path, EngineLog log)
-        : this(path, log, p => new FileStream(p, FileMode.Open, FileAccess.Read, FileShare.Read))
+    /// <param name="writer">Where saves are written, off the frame's thread; null writes them at once.</param>
+    public FilePreferenceBacking(string path, EngineLog log, DiskWriter? writer = null)
+        : this(path, log, p => new FileStream(p, FileMode.Open, FileAccess.Read, FileShare.Read), writer)
     {
     }
 
     /// <param name="openRead">Opens the file for reading; tests throw from it to stand for a file the game may not read.</param>
-    internal FilePreferenceBacking(string path, EngineLog log, Func<string, Stream> openRead)
+    internal FilePreferenceBacking(string path, EngineLog log, Func<string, Stream> openRead, DiskWriter? writer = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         Path = System.IO.Path.GetFullPath(path);
         this.log = log;
+        this.writer = writer;
         this.openRead = openRead;
     }
 
@@ -111,29 +115,66 @@ public sealed class FilePreferenceBacking : IPreferenceBacking
             return false;
         }
 
-        try
+        // the values are taken now; the file is written after the saves handed in before this one
+        var bytes = PreferenceFileFormat.Write(entries);
+        if (writer is null)
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            AtomicFile.WriteAllBytes(Path, PreferenceFileFormat.Write(entries));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!failing)
+            try
             {
-                failing = true;
-                log.Warning($"Preferences cannot be saved to {Path} ({e.Message}); the game goes on with them in memory and keeps trying.");
+                Write(bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Failed(e);
+                return false;
             }
 
-            return false;
+            Written();
+            return true;
         }
 
+        writer.Enqueue(() => Write(bytes), e =>
+        {
+            if (e is not (IOException or UnauthorizedAccessException))
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+            }
+
+            Failed(e);
+            lostSave = true;
+        }, Written);
+        return true;
+    }
+
+    public bool TakeLostSave()
+    {
+        var lost = lostSave;
+        lostSave = false;
+        return lost;
+    }
+
+    private void Write(byte[] bytes)
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        AtomicFile.WriteAllBytes(Path, bytes);
+    }
+
+    private void Failed(Exception e)
+    {
+        if (!failing)
+        {
+            failing = true;
+            log.Warning($"Preferences cannot be saved to {Path} ({e.Message}); the game goes on with them in memory and keeps trying.");
+        }
+    }
+
+    private void Written()
+    {
         if (failing)
         {
             failing = false;
             log.Info($"Preferences are saved to {Path} again.");
         }
-
-        return true;
     }
 
     private void KeepAside(string problem)

@@ -14,4 +14,10 @@ public interface IPreferenceBacking
     /// reports it); the store keeps its values in memory and tries again later.
     /// </summary>
     bool Save(IReadOnlyDictionary<string, PreferenceValue> entries);
+
+    /// <summary>
+    /// True, once, when a save this backing accepted could not be written afterwards (a backing that writes off the
+    /// frame's thread learns that late); the store then keeps its changes unsaved and tries again.
+    /// </summary>
+    bool TakeLostSave() => false;
 }

@@ -46,6 +46,13 @@ public sealed partial class PreferenceStore
     public void Tick(double realSeconds)
     {
         lastTick = realSeconds;
+        if (backing.TakeLostSave())
+        {
+            // a save written off the frame's thread failed after it was handed in: keep the changes and retry later
+            MarkChanged();
+            Flushed?.Invoke(new PreferenceFlush(Automatic: true, Saved: false));
+        }
+
         if (!unsaved)
         {
             return;

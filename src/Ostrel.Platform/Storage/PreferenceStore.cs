@@ -38,6 +38,9 @@ public sealed partial class PreferenceStore
     /// <summary>A store kept in the file at <paramref name="path"/> (see <see cref="FilePreferenceBacking"/>).</summary>
     public static PreferenceStore OpenFile(string path, EngineLog log) => new(new FilePreferenceBacking(path, log));
 
+    /// <summary>A store kept in the file at <paramref name="path"/>, its saves written by <paramref name="writer"/> off the frame's thread.</summary>
+    public static PreferenceStore OpenFile(string path, EngineLog log, DiskWriter writer) => new(new FilePreferenceBacking(path, log, writer));
+
     /// <summary>Raised after each change with the key and its new value (<see cref="PreferenceValue.None"/> for a deleted key).</summary>
     public event Action<string, PreferenceValue>? Changed;
 

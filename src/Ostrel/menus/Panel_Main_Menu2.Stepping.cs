@@ -1,4 +1,3 @@
-using System.Collections;
 using Ostrel.Platform.Animation;
 using Ostrel.Platform.Core;
 using Ostrel.Platform.UI;
@@ -21,18 +20,38 @@ public sealed partial class Panel_Main_Menu2
     private static readonly SecondsWait SlideTime = Waits.Seconds(0.12f);
     private static readonly SecondsWait StopSettle = Waits.Seconds(0.01f);
 
+    // the timed routines of a step: the slide settles into its idle clip; at either end the more-weapons stop settles
+    private static readonly RoutineTable<Panel_Main_Menu2> OdradiAnimL = new RoutineTable<Panel_Main_Menu2>("OdradiAnimL")
+        .Wait(SlideTime)
+        .Do(static p => p.PlayClip(IdleLeft));
+
+    private static readonly RoutineTable<Panel_Main_Menu2> OdradiAnimD = new RoutineTable<Panel_Main_Menu2>("OdradiAnimD")
+        .Wait(SlideTime)
+        .Do(static p => p.PlayClip(IdleRight));
+
+    private static readonly RoutineTable<Panel_Main_Menu2> Wait = new RoutineTable<Panel_Main_Menu2>("Wait")
+        .Wait(StopSettle)
+        .Do(static p => p.active = true);
+
+    private static readonly RoutineTable<Panel_Main_Menu2> Wait2 = new RoutineTable<Panel_Main_Menu2>("Wait2")
+        .Wait(StopSettle)
+        .Do(static p => p.active = false);
+
+    // the position line of every step, made once
+    private static readonly string[] PositionLines = [.. Enumerable.Range(0, 64).Select(i => "pozicija" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
     /// <summary>Bound to the next button; also run by a swipe to the right.</summary>
     public void nextWPN()
     {
         RaiseCount();
         PlayClip(SlideLeft);
-        BeginSettle(nameof(OdradiAnimL));
+        BeginSettle(OdradiAnimL);
         var last = LastPosition;
         if (active)
         {
             ShowModel(true);
             pozicija = 0;
-            StartRoutine(nameof(Wait2));
+            StartRoutine(Wait2);
         }
         else
         {
@@ -43,10 +62,10 @@ public sealed partial class Panel_Main_Menu2
         {
             ShowModel(false);
             pozicija = last;
-            StartRoutine(nameof(Wait));
+            StartRoutine(Wait);
         }
 
-        World.Log.Info("pozicija" + pozicija.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        World.Log.Info(pozicija is >= 0 and < 64 ? PositionLines[pozicija] : "pozicija" + pozicija.ToString(System.Globalization.CultureInfo.InvariantCulture));
         UpdateDisplay();
     }
 
@@ -55,13 +74,13 @@ public sealed partial class Panel_Main_Menu2
     {
         RaiseCount();
         PlayClip(SlideRight);
-        BeginSettle(nameof(OdradiAnimD));
+        BeginSettle(OdradiAnimD);
         var last = LastPosition;
         if (active)
         {
             ShowModel(true);
             pozicija = last;
-            StartRoutine(nameof(Wait2));
+            StartRoutine(Wait2);
         }
         else
         {
@@ -72,7 +91,7 @@ public sealed partial class Panel_Main_Menu2
         {
             ShowModel(false);
             pozicija = 0;
-            StartRoutine(nameof(Wait));
+            StartRoutine(Wait);
         }
 
         UpdateDisplay();
@@ -98,10 +117,10 @@ public sealed partial class Panel_Main_Menu2
     /// Begins the settling clip's routine; one left from a step just before would cut this step's slide short, so it
     /// goes.
     /// </summary>
-    private void BeginSettle(string routine)
+    private void BeginSettle(RoutineTable<Panel_Main_Menu2> routine)
     {
-        StopRoutine(nameof(OdradiAnimL));
-        StopRoutine(nameof(OdradiAnimD));
+        StopRoutine(OdradiAnimL.Name);
+        StopRoutine(OdradiAnimD.Name);
         StartRoutine(routine);
     }
 
@@ -119,29 +138,5 @@ public sealed partial class Panel_Main_Menu2
 
         World.Prefs.SetInt(PositionKey, pozicija);
         ShowPicture();
-    }
-
-    private IEnumerator OdradiAnimL()
-    {
-        yield return SlideTime;
-        PlayClip(IdleLeft);
-    }
-
-    private IEnumerator OdradiAnimD()
-    {
-        yield return SlideTime;
-        PlayClip(IdleRight);
-    }
-
-    private IEnumerator Wait()
-    {
-        yield return StopSettle;
-        active = true;
-    }
-
-    private IEnumerator Wait2()
-    {
-        yield return StopSettle;
-        active = false;
     }
 }

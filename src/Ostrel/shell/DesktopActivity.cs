@@ -4,6 +4,7 @@ using System.Text.Json;
 using Ostrel.Platform.Core;
 using Ostrel.Platform.Rendering;
 using Ostrel.Platform.Services;
+using Ostrel.Platform.Storage;
 
 namespace Ostrel.Shell;
 
@@ -15,10 +16,9 @@ namespace Ostrel.Shell;
 /// </summary>
 public sealed partial class DesktopActivity : IActivityBridge, IFrameSystem
 {
-    private static readonly HashSet<string> AdvertisingCalls = new(StringComparer.Ordinal)
-    {
-        "ShowBanner", "HideBanner", "Vezuvuz_Reklame", "reklama_Home_NoAdmob",
-    };
+    // each advertising call with its log line, made once: the weapon area asks for an advertisement as it is handled
+    private static readonly Dictionary<string, string> AdvertisingCalls = new[] { "ShowBanner", "HideBanner", "Vezuvuz_Reklame", "reklama_Home_NoAdmob" }
+        .ToDictionary(m => m, m => $"Activity: '{m}' (no advertising network on the desktop; nothing shown)", StringComparer.Ordinal);
 
     private readonly World world;
     private readonly GameSettings settings;
@@ -65,9 +65,9 @@ public sealed partial class DesktopActivity : IActivityBridge, IFrameSystem
                 ShowContinue();
                 break;
             default:
-                if (AdvertisingCalls.Contains(method))
+                if (AdvertisingCalls.TryGetValue(method, out var line))
                 {
-                    world.Log.Info($"Activity: '{method}' (no advertising network on the desktop; nothing shown)");
+                    world.Log.Info(line);
                 }
                 else
                 {
@@ -159,23 +159,49 @@ public sealed partial class DesktopActivity : IActivityBridge, IFrameSystem
             return;
         }
 
+        var file = analyticsFile;
+        if (world.TryGetService<DiskWriter>() is { } writer)
+        {
+            // appended in the order the events came, off the frame's thread
+            writer.Enqueue(() => AppendLine(file, line), e =>
+            {
+                if (e is not (IOException or UnauthorizedAccessException))
+                {
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+                }
+
+                AnalyticsFailed(e);
+            }, () => analyticsFailed = false);
+            return;
+        }
+
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(analyticsFile)!);
-            using var stream = new FileStream(analyticsFile, FileMode.Append, FileAccess.Write, FileShare.Read);
-            using var writer = new StreamWriter(stream);
-            writer.WriteLine(line);
-            writer.Flush();
-            stream.Flush(true);
+            AppendLine(file, line);
             analyticsFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!analyticsFailed)
-            {
-                world.Log.Warning($"Analytics file {analyticsFile} cannot be written ({e.Message}); events stay in the log");
-                analyticsFailed = true;
-            }
+            AnalyticsFailed(e);
+        }
+    }
+
+    private static void AppendLine(string file, string line)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        using var stream = new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.Read);
+        using var writer = new StreamWriter(stream);
+        writer.WriteLine(line);
+        writer.Flush();
+        stream.Flush(true);
+    }
+
+    private void AnalyticsFailed(Exception e)
+    {
+        if (!analyticsFailed)
+        {
+            world.Log.Warning($"Analytics file {analyticsFile} cannot be written ({e.Message}); events stay in the log");
+            analyticsFailed = true;
         }
     }
 }

@@ -13,7 +13,8 @@ public sealed partial class LocalGameServices
     /// every change. A file that is damaged, wholly or in some entries, is first copied to NAME.corrupt-N (the first N
     /// not taken) so nothing the player had is lost; if even that fails, this run never writes the file.
     /// </summary>
-    private sealed partial class LeaderboardStore(string? path, EngineLog log)
+    /// <param name="writer">Where the file is written, off the frame's thread; null writes it at once.</param>
+    private sealed partial class LeaderboardStore(string? path, EngineLog log, DiskWriter? writer)
     {
         private readonly Dictionary<string, LeaderboardRecord> boards = new(StringComparer.Ordinal);
         private bool loaded;
@@ -112,23 +113,54 @@ public sealed partial class LocalGameServices
                 return;
             }
 
+            // the records are taken now; the file is written after the writes handed in before this one
+            var bytes = Write(boards);
+            if (writer is not null)
+            {
+                writer.Enqueue(() => WriteFile(bytes), e =>
+                {
+                    if (e is not (IOException or UnauthorizedAccessException))
+                    {
+                        System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+                    }
+
+                    Failed(e);
+                }, Written);
+                return;
+            }
+
             try
             {
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-                AtomicFile.WriteAllBytes(Path, Write(boards));
-                if (failing)
-                {
-                    log.Info($"Leaderboard file {Path} is written again");
-                    failing = false;
-                }
+                WriteFile(bytes);
+                Written();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (!failing)
-                {
-                    log.Warning($"Leaderboard file {Path} cannot be written ({e.Message}); the scores are kept in memory and saved when it can be");
-                    failing = true;
-                }
+                Failed(e);
+            }
+        }
+
+        private void WriteFile(byte[] bytes)
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            AtomicFile.WriteAllBytes(Path!, bytes);
+        }
+
+        private void Written()
+        {
+            if (failing)
+            {
+                log.Info($"Leaderboard file {Path} is written again");
+                failing = false;
+            }
+        }
+
+        private void Failed(Exception e)
+        {
+            if (!failing)
+            {
+                log.Warning($"Leaderboard file {Path} cannot be written ({e.Message}); the scores are kept in memory and saved when it can be");
+                failing = true;
             }
         }
     }

@@ -1,3 +1,4 @@
+using Ostrel.Platform.Storage;
 using System.Text;
 using Ostrel.Content.Art;
 using Ostrel.Platform.Core;
@@ -51,7 +52,7 @@ public sealed partial class LocalGameServices : IGameServices, IFrameSystem
         this.settings = settings;
         this.systemUserName = systemUserName ?? (() => Environment.UserName);
         this.drawAvatar = drawAvatar ?? (name => AvatarArt.Render(name, AvatarSize));
-        board = new LeaderboardStore(leaderboardFile, world.Log);
+        board = new LeaderboardStore(leaderboardFile, world.Log, world.TryGetService<DiskWriter>());
         world.AddSystem(FramePhase.Input, this);
     }
 

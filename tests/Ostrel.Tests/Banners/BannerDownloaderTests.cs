@@ -13,12 +13,20 @@ public class BannerDownloaderTests
     {
         using var server = new BannerServer();
         server.Text(List, "https://store.example/details?id=com.maker.other_app");
-        server.Body(Picture(1), BannerPictures.Large(1), delayMs: 300);
-        server.Body(Picture(2), BannerPictures.Large(2), delayMs: 700);
+        // picture 1 is answered once 3 has arrived in the game, and 2 once 1 has
+        var first = new TaskCompletionSource();
+        var second = new TaskCompletionSource();
+        server.Body(Picture(1), BannerPictures.Large(1), first.Task);
+        server.Body(Picture(2), BannerPictures.Large(2), second.Task);
         server.Body(Picture(3), BannerPictures.Large(3));
         using var rig = new BannerRig(server);
         var slot = rig.Slot<BannerDownloader>();
         var tap = slot.GameObject.AddComponent<banerUrl>();
+        Assert.True(rig.StepUntil(() => slot.bannerSprites.Count == 1));
+        first.SetResult();
+        Assert.True(rig.StepUntil(() => slot.bannerSprites.Count == 2));
+        Assert.False(BannerDownloader.didFinishDownload);
+        second.SetResult();
         Assert.True(rig.StepUntil(() => BannerDownloader.didFinishDownload));
         rig.Host.Step(2);
 

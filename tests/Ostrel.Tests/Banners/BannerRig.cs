@@ -14,7 +14,7 @@ namespace Ostrel.Tests.Banners;
 /// </summary>
 internal sealed class BannerRig : IDisposable
 {
-    public BannerRig(BannerServer server, DateTime? today = null, double timeoutSeconds = 10, string? cacheFolder = null)
+    public BannerRig(BannerServer server, DateTime? today = null, double timeoutSeconds = 20, string? cacheFolder = null)
     {
         Host = new HeadlessHost(calendar: new FixedCalendar(today ?? new DateTime(2026, 1, 31, 12, 0, 0, DateTimeKind.Local)));
         Host.World.MakeCurrent();
@@ -76,8 +76,11 @@ internal sealed class BannerRig : IDisposable
         return s;
     }
 
-    /// <summary>Steps frames until <paramref name="done"/> holds, for at most <paramref name="wallSeconds"/> of real time.</summary>
-    public bool StepUntil(Func<bool> done, double wallSeconds = 10)
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds, for at most <paramref name="wallSeconds"/> of real time: a
+    /// guard against a hang, not a measure; a busy machine may take long over a few local requests.
+    /// </summary>
+    public bool StepUntil(Func<bool> done, double wallSeconds = 60)
     {
         var clock = Stopwatch.StartNew();
         Host.Step();

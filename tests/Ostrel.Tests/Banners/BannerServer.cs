@@ -39,11 +39,12 @@ public sealed class BannerServer : IDisposable
         }
     }
 
-    public void Body(string path, byte[] body, int delayMs = 0) => routes[path] = async c =>
+    /// <summary>Answers <paramref name="path"/> with <paramref name="body"/>, once <paramref name="after"/> (if any) has completed.</summary>
+    public void Body(string path, byte[] body, Task? after = null) => routes[path] = async c =>
     {
-        if (delayMs > 0)
+        if (after is not null)
         {
-            await Task.Delay(delayMs, stopping.Token);
+            await after.WaitAsync(stopping.Token);
         }
 
         c.Response.ContentLength64 = body.Length;

@@ -69,7 +69,7 @@ public class BannerSlideshowTests
         { "text where a picture should be", s => { s.Text(List, "x"); s.Text(Picture(1), new string('a', 60_000)); }, 31, "WWW Error: the body" },
         { "20,000 x 20,000 header", s => { s.Text(List, "x"); s.Body(Picture(1), BannerPictures.HugeHeader()); }, 31, "WWW Error: the picture declares 20000x20000" },
         { "redirect to a file", s => { s.Text(List, "x"); s.Redirect(Picture(1), "file:///etc/passwd"); }, 31, "WWW Error: redirect refused" },
-        { "never answers", s => { s.Text(List, "x"); s.Silent(Picture(1)); }, 31, "WWW Error: no answer within 0.5 s" },
+        { "never answers", s => { s.Text(List, "x"); s.Silent(Picture(1)); }, 31, "WWW Error: no answer within 2 s" },
         { "100 MB", s => { s.Text(List, "x"); s.Flood(Picture(1), 100); }, 31, "WWW Error: the body is larger than" },
         { "PNG that re-encodes under 512 bytes", s => { s.Text(List, "x"); s.Body(Picture(1), BannerPictures.TinyPadded()); }, 0, "Server error - empty picture" },
     };
@@ -80,9 +80,10 @@ public class BannerSlideshowTests
     {
         using var server = new BannerServer();
         serve(server);
-        using var rig = new BannerRig(server, timeoutSeconds: 0.5);
+        // the timeout is short enough for the test and long enough for a busy machine to answer the list
+        using var rig = new BannerRig(server, timeoutSeconds: 2);
         var s = rig.Slideshow();
-        Assert.True(rig.StepUntil(() => rig.Log.Any(l => l.StartsWith(line, StringComparison.Ordinal)), wallSeconds: 10), fault + ": " + string.Join(" / ", rig.Log));
+        Assert.True(rig.StepUntil(() => rig.Log.Any(l => l.StartsWith(line, StringComparison.Ordinal))), fault + ": " + string.Join(" / ", rig.Log));
         rig.Host.Step(5);
 
         Assert.Empty(rig.CachedFiles);

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Ostrel.Platform.Core;
 using Ostrel.Platform.Hosting;
 using Ostrel.Platform.Rendering;
+using Ostrel.Platform.Storage;
 using Ostrel.Shell;
 
 namespace Ostrel.Tests.Device;
@@ -19,6 +20,20 @@ public sealed class DesktopActivityTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    // as the desktop has it: the world's disk writes go to a writer of their own, reporting back at the frame's end
+    private DiskWriter? WritesOffFrameThread(bool on)
+    {
+        if (!on)
+        {
+            return null;
+        }
+
+        var writes = new DiskWriter();
+        host.World.SetService(writes);
+        host.World.AddSystem(FramePhase.EndOfFrame, writes);
+        return writes;
+    }
 
     [Fact]
     public void The_permission_is_held_and_a_request_is_answered_true_on_the_next_frame()
@@ -89,24 +104,33 @@ public sealed class DesktopActivityTests : IDisposable
         Assert.DoesNotContain(host.Renderer.LastFrameTexts, t => t.StartsWith("No browser", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Analytics_events_are_appended_to_a_local_file_with_a_time()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Analytics_events_are_appended_to_a_local_file_with_a_time(bool offFrameThread)
     {
+        using var writes = WritesOffFrameThread(offFrameThread);
         activity.Call("callFlurry_single", "Oruzje_klik:Ostrel T4 Black Finish");
         activity.Call("callFlurry_single", "[ Baner0: other ] ");
+        writes?.Drain();
         var lines = File.ReadAllLines(Path.Combine(dir, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Equal(["Oruzje_klik:Ostrel T4 Black Finish", "[ Baner0: other ] "], lines.Select(l => l.GetProperty("event").GetString()));
         Assert.All(lines, l => Assert.StartsWith("2026-01-07T12:00", l.GetProperty("time").GetString()));
     }
 
-    [Fact]
-    public void An_unwritable_analytics_file_is_logged_once_and_the_game_goes_on()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_unwritable_analytics_file_is_logged_once_and_the_game_goes_on(bool offFrameThread)
     {
+        using var writes = WritesOffFrameThread(offFrameThread);
         var blocker = Path.Combine(dir, "not-a-folder");
         File.WriteAllText(blocker, "");
         var stuck = new DesktopActivity(host.World, new GameSettings(), Path.Combine(blocker, "analytics.jsonl"));
         stuck.Call("callFlurry_single", "a");
         stuck.Call("callFlurry_single", "b");
+        host.Step();
+        writes?.Drain();
         Assert.Single(host.World.Log.Lines, l => l.Text.Contains("cannot be written", StringComparison.Ordinal));
     }
 

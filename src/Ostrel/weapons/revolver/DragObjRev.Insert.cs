@@ -1,4 +1,3 @@
-using System.Collections;
 using Ostrel.Platform.Core;
 using Ostrel.Weapons.Common;
 
@@ -8,6 +7,8 @@ public sealed partial class DragObjRev
 {
     private const string MetakIdle = "metakIdle";
     private const string MoonIdle = "mooniddle";
+    private const string MoonWaitName = "moonwait";
+    private const string MetakWaitName = "metakwait";
 
     private static readonly SecondsWait Wait009 = Wait.Seconds(0.09f);
     private static readonly SecondsWait Wait01 = Wait.Seconds(0.1f);
@@ -21,6 +22,70 @@ public sealed partial class DragObjRev
     private static readonly SecondsWait Wait043 = Wait.Seconds(0.43f);
     private static readonly SecondsWait Wait07 = Wait.Seconds(0.7f);
     private static readonly SecondsWait Wait08 = Wait.Seconds(0.8f);
+
+    // the insertion's timed routines, each in its dragged form (the piece let go over the cylinder) and its placed
+    // form (sent in by the gun menu, with the way to the cylinder first)
+
+    /// <summary>Timed routine "moonwait": holds the moon request up long enough for the cylinder to take it.</summary>
+    private static readonly RoutineTable<DragObjRev> MoonWaitDragged = new RoutineTable<DragObjRev>(MoonWaitName)
+        .Do(static _ => guncontrol.moontrig = true)
+        .Wait(Wait026)
+        .Do(static _ => guncontrol.moontrig = false);
+
+    private static readonly RoutineTable<DragObjRev> MoonWaitPlaced = new RoutineTable<DragObjRev>(MoonWaitName)
+        .Wait(Wait08)
+        .Do(static _ => guncontrol.moontrig = true)
+        .Wait(Wait026)
+        .Do(static _ => guncontrol.moontrig = false);
+
+    /// <summary>Timed routine "metakwait": the cartridge goes into its chamber on the frame after this lowers the request.</summary>
+    private static readonly RoutineTable<DragObjRev> MetakWaitDragged = new RoutineTable<DragObjRev>(MetakWaitName)
+        .Wait(Wait01)
+        .Do(static _ => guncontrol.metakplustrig = false);
+
+    private static readonly RoutineTable<DragObjRev> MetakWaitPlaced = new RoutineTable<DragObjRev>(MetakWaitName)
+        .Wait(Wait07)
+        .Wait(Wait01)
+        .Do(static _ => guncontrol.metakplustrig = false);
+
+    private static readonly RoutineTable<DragObjRev> Immediate = new RoutineTable<DragObjRev>("Immediate")
+        .Do(static d => d.RequestAtOnce())
+        .Wait(Wait009)
+        .Do(static d => d.PlaySeat());
+
+    private static readonly RoutineTable<DragObjRev> Delayed = new RoutineTable<DragObjRev>("Delayed")
+        .Do(static d => d.RequestOnTheWay())
+        .Wait(Wait033)
+        .Do(static d => d.SeatedOnTheWay());
+
+    private static readonly RoutineTable<DragObjRev> IdleDragged = new RoutineTable<DragObjRev>("Idle")
+        .Wait(Wait036)
+        .Do(static d => d.PlayIdle())
+        .Wait(Wait02)
+        .Do(static d => d.InsertionEnds());
+
+    private static readonly RoutineTable<DragObjRev> IdlePlaced = new RoutineTable<DragObjRev>("Idle")
+        .Wait(Wait043)
+        .Wait(Wait036)
+        .Do(static d => d.PlayIdle())
+        .Wait(Wait02)
+        .Do(static d => d.InsertionEnds());
+
+    // the weapon dips as the piece seats and settles back
+    private static readonly RoutineTable<DragObjRev> Shake = new RoutineTable<DragObjRev>("Shake")
+        .Wait(Wait035)
+        .Do(static _ => Tilt(-1f, 0.09f))
+        .Wait(Wait013)
+        .Do(static _ => Tilt(0f, 0.2f));
+
+    private static readonly RoutineTable<DragObjRev> TiltDragged = new RoutineTable<DragObjRev>("Tilt")
+        .Do(static d => d.StartRoutine(Shake))
+        .Wait(Wait03);
+
+    private static readonly RoutineTable<DragObjRev> TiltPlaced = new RoutineTable<DragObjRev>("Tilt")
+        .Wait(Wait07)
+        .Do(static d => d.StartRoutine(Shake))
+        .Wait(Wait03);
 
     /// <summary>The running insertion is this piece's own.</summary>
     private bool inserting;
@@ -86,14 +151,14 @@ public sealed partial class DragObjRev
                 metakAnim?.Play("metakloadShort");
             }
 
-            StartRoutine(Immediate());
+            StartRoutine(Immediate);
         }
         else
         {
-            StartRoutine(Delayed());
+            StartRoutine(Delayed);
         }
 
-        StartRoutine(Tilt(isDragged));
+        StartRoutine(isDragged ? TiltDragged : TiltPlaced);
         entered = false;
         isDragged = false;
     }
@@ -137,55 +202,29 @@ public sealed partial class DragObjRev
         }
     }
 
-    /// <summary>Timed routine "moonwait": holds the moon request up long enough for the cylinder to take it.</summary>
-    public IEnumerator moonwait(bool dragged)
+    private void RequestAtOnce()
     {
-        if (!dragged)
-        {
-            yield return Wait08;
-        }
-
-        guncontrol.moontrig = true;
-        yield return Wait026;
-        guncontrol.moontrig = false;
-    }
-
-    /// <summary>Timed routine "metakwait": the cartridge goes into its chamber on the frame after this lowers the request.</summary>
-    public IEnumerator metakwait(bool dragged)
-    {
-        if (!dragged)
-        {
-            yield return Wait07;
-        }
-
-        yield return Wait01;
-        guncontrol.metakplustrig = false;
-    }
-
-    private IEnumerator Immediate()
-    {
-        StartRoutine(Idle(dragged: true));
+        StartRoutine(IdleDragged);
         if (moon)
         {
             guncontrol.moontrig = true;
-            RestartNamed(nameof(moonwait), true);
+            StopRoutine(MoonWaitName);
+            StartRoutine(MoonWaitDragged);
             guncontrol.metakint = guncontrol.bulletnumber;
         }
         else
         {
             guncontrol.metakplustrig = true;
-            StartRoutine(nameof(metakwait), true);
+            StartRoutine(MetakWaitDragged);
         }
-
-        yield return Wait009;
-        PlaySeat();
     }
 
-    private IEnumerator Delayed()
+    private void RequestOnTheWay()
     {
         if (moon)
         {
-            RestartNamed(nameof(moonwait), false);
+            StopRoutine(MoonWaitName);
+            StartRoutine(MoonWaitPlaced);
             moonAnim?.Play("moonload");
             guncontrol.metakint = guncontrol.bulletnumber;
         }
@@ -193,56 +232,28 @@ public sealed partial class DragObjRev
         {
             guncontrol.metakplustrig = true;
             metakAnim?.Play("metakload");
-            StartRoutine(nameof(metakwait), false);
+            StartRoutine(MetakWaitPlaced);
         }
-
-        yield return Wait033;
-        PlaySeat();
-        StartRoutine(Idle(dragged: false));
     }
 
-    private IEnumerator Idle(bool dragged)
+    private void SeatedOnTheWay()
     {
-        if (!dragged)
-        {
-            yield return Wait043;
-        }
+        PlaySeat();
+        StartRoutine(IdlePlaced);
+    }
 
-        yield return Wait036;
-        PlayIdle();
-        yield return Wait02;
+    private void InsertionEnds()
+    {
         animRun = false;
         inserting = false;
         metakintAtInsert = -1;
         ServeQueuedLoad();
     }
 
-    private IEnumerator Tilt(bool dragged)
+    private static void Tilt(float rotate, float rotateFloat)
     {
-        if (!dragged)
-        {
-            yield return Wait07;
-        }
-
-        StartRoutine(Shake());
-        yield return Wait03;
-    }
-
-    // the weapon dips as the piece seats and settles back
-    private static IEnumerator Shake()
-    {
-        yield return Wait035;
-        shakeRotate.rotate = -1f;
-        shakeRotate.rotateFloat = 0.09f;
-        yield return Wait013;
-        shakeRotate.rotate = 0f;
-        shakeRotate.rotateFloat = 0.2f;
-    }
-
-    private void RestartNamed(string routine, bool dragged)
-    {
-        StopRoutine(routine);
-        StartRoutine(routine, dragged);
+        shakeRotate.rotate = rotate;
+        shakeRotate.rotateFloat = rotateFloat;
     }
 
     private void PlaySeat()

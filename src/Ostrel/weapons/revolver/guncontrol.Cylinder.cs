@@ -1,4 +1,3 @@
-using System.Collections;
 using Ostrel.Platform.Core;
 
 namespace Ostrel.Weapons.Revolver;
@@ -10,17 +9,39 @@ public sealed partial class guncontrol
     private static readonly SecondsWait MoonSeat = Wait.Seconds(0.1f);
     private static readonly SecondsWait EjectStep = Wait.Seconds(0.07f);
 
+    /// <summary>Timed routine "moonwait": a tenth of a second after the request the clip seats, if the cylinder is empty.</summary>
+    private static readonly RoutineTable<guncontrol> MoonWait = new RoutineTable<guncontrol>("moonwait")
+        .Do(static _ => S.fillPending = true)
+        .Wait(MoonSeat)
+        .Do(static g => g.MoonArrives());
+
+    /// <summary>Timed routine "emptywait": the cases leave the chambers one after another as the ejector rod pushes them out.</summary>
+    private static readonly RoutineTable<guncontrol> EmptyWait = EmptyingTable();
+
+    /// <summary>Whether the cases' leaving is under way, whether it has reached the heads, and when its first step is over.</summary>
     private bool emptying;
 
+    private bool emptyingHeads;
+    private double emptyDue;
+
     /// <summary>Answers the moon-clip request: a tenth of a second later all six chambers hold live cartridges.</summary>
-    public void moon() => StartRoutine(nameof(moonwait));
+    public void moon() => StartRoutine(MoonWait);
 
     /// <summary>Answers the empty request; while the ejector keeps it raised the cases' leaving starts over.</summary>
     public void empty()
     {
         brojacmetkova = LiveChambers();
-        StopRoutine(nameof(emptywait));
-        StartRoutine(nameof(emptywait));
+
+        // the request stays raised for a number of frames: a leaving still at its first step starts over where it
+        // is, without a new routine for every frame of the request
+        if (emptying && !emptyingHeads)
+        {
+            BeginEmptying();
+            return;
+        }
+
+        StopRoutine(EmptyWait.Name);
+        StartRoutine(EmptyWait);
     }
 
     /// <summary>The muzzle effect of a shot, when "eff" reaches the object that carries this behaviour.</summary>
@@ -64,10 +85,8 @@ public sealed partial class guncontrol
     /// <summary>What the last ejection took from chamber <paramref name="n"/> (1 to 6): 0 nothing, 1 a live round, 2 a case.</summary>
     public static int ThrownState(int n) => S.thrown[Math.Clamp(n, 1, 6) - 1];
 
-    private IEnumerator moonwait()
+    private void MoonArrives()
     {
-        S.fillPending = true;
-        yield return MoonSeat;
         S.fillPending = false;
         SeatMoonClip();
     }
@@ -99,6 +118,7 @@ public sealed partial class guncontrol
         }
 
         LoadPending = false;
+        loadWaiting = false;
         if (emptying)
         {
             emptying = false;
@@ -108,9 +128,26 @@ public sealed partial class guncontrol
 
     // the cases leave the chambers one after another as the ejector rod pushes them out; only the chambers the
     // stroke took are hidden, so a round seated since then stays in sight
-    private IEnumerator emptywait()
+    private static RoutineTable<guncontrol> EmptyingTable()
+    {
+        // while the request is held this first step starts over (see empty)
+        var table = new RoutineTable<guncontrol>("emptywait")
+            .Do(static g => g.BeginEmptying())
+            .WaitUntil(static g => g.World.Time.Time >= g.emptyDue)
+            .Do(static g => g.emptyingHeads = true);
+        for (var n = 1; n <= 5; n++)
+        {
+            var step = n;
+            table.Do(g => g.HideHeads(step)).Wait(EjectStep);
+        }
+
+        return table.Do(static g => g.EndEmptying());
+    }
+
+    private void BeginEmptying()
     {
         emptying = true;
+        emptyingHeads = false;
         for (var n = 1; n <= 6; n++)
         {
             if (Taken(n))
@@ -119,22 +156,24 @@ public sealed partial class guncontrol
             }
         }
 
-        yield return EjectStep;
-        for (var n = 1; n <= 5; n++)
+        emptyDue = World.Time.Time + EjectStep.Seconds;
+    }
+
+    // a moon clip takes all its heads out with it at once; loose ones leave one after another
+    private void HideHeads(int n)
+    {
+        for (var m = n; m <= (ClipThrown ? 6 : n); m++)
         {
-            // a moon clip takes all its heads out with it at once; loose ones leave one after another
-            for (var m = n; m <= (ClipThrown ? 6 : n); m++)
+            if (Taken(m))
             {
-                if (Taken(m))
-                {
-                    Show(Head(m), false);
-                    Show(FiredMark(m), false);
-                }
+                Show(Head(m), false);
+                Show(FiredMark(m), false);
             }
-
-            yield return EjectStep;
         }
+    }
 
+    private void EndEmptying()
+    {
         emptying = false;
         HideTaken();
         brojacmetkova = LiveChambers();

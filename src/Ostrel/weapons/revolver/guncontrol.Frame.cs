@@ -12,6 +12,16 @@ public sealed partial class guncontrol
 {
     private const string CounterLabelName = "txt_bullets_num";
 
+    /// <summary>Timed routine "metakwait": the single load, one frame after the loader stops raising its request.</summary>
+    private static readonly RoutineTable<guncontrol> LoadWait = new RoutineTable<guncontrol>("metakwait")
+        .WaitUntil(static g => g.World.Time.FrameCount >= g.loadDueFrame)
+        .Do(static g => g.LoadServed());
+
+    /// <summary>Whether the single load's wait is under way, and the frame on which it loads unless the request is raised again.</summary>
+    private bool loadWaiting;
+
+    private long loadDueFrame;
+
     // every count a cylinder can show is made once, so the label never makes a string while the gun is handled
     private static readonly string[] CounterTexts = Enumerable.Range(0, 100)
         .Select(i => (i / 10).ToString(CultureInfo.InvariantCulture) + "/" + (i % 10).ToString(CultureInfo.InvariantCulture))
@@ -93,8 +103,16 @@ public sealed partial class guncontrol
     public void metakplus()
     {
         fire = false;
-        StopRoutine(nameof(metakwait));
-        StartRoutine(nameof(metakwait));
+
+        // the request is raised for a second of frames; rather than a new wait on every one of them, the wait under
+        // way is moved on to the frame after this one
+        loadDueFrame = World.Time.FrameCount + 1;
+        LoadPending = true;
+        if (!loadWaiting)
+        {
+            loadWaiting = true;
+            StartRoutine(LoadWait);
+        }
     }
 
     /// <summary>Answers the shot request with the chamber under the hammer, unless the cylinder is swung out.</summary>
@@ -117,10 +135,9 @@ public sealed partial class guncontrol
     /// <summary>A diagnostic mark after each single load.</summary>
     public void vibrate2() => World.Log.Info("vib2");
 
-    private IEnumerator metakwait()
+    private void LoadServed()
     {
-        LoadPending = true;
-        yield return Wait.NextFrame;
+        loadWaiting = false;
         LoadPending = false;
         if (bulletnumber is 5 or 6)
         {

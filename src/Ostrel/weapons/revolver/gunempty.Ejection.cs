@@ -1,4 +1,3 @@
-using System.Collections;
 using Ostrel.Platform.Animation;
 using Ostrel.Platform.Audio;
 using Ostrel.Platform.Core;
@@ -17,6 +16,39 @@ public sealed partial class gunempty
     private static readonly SecondsWait FirstSpentFalls = Wait.Seconds(0.37f);
     private static readonly SecondsWait FirstLiveFalls = Wait.Seconds(0.25f);
     private static readonly SecondsWait BetweenFalls = Wait.Seconds(0.15f);
+
+    /// <summary>Timed routine "gunwait": the rod's stroke and return, the cases out, and the gun swinging back.</summary>
+    private static readonly RoutineTable<gunempty> GunWait = new RoutineTable<gunempty>("gunwait")
+        .Wait(RequestHeld)
+        .Do(static _ => guncontrol.emptytrig = false)
+        .Wait(RodReturn)
+        .Do(static g => g.PlayRod())
+        .Wait(CasesOut)
+        .Do(static g => g.CasesAreOut())
+        .Wait(Settle)
+        .Do(static g => g.Settled());
+
+    // each case the stroke took sounds once it falls, also when slow frames stretch the waits past the moment the
+    // ejection ends and clears the counts (at 14 frames a second the sixth fall comes after 1.32 s)
+    private static readonly RoutineTable<gunempty> ShellWait = new RoutineTable<gunempty>("shellwait")
+        .Count(static g => g.casesTaken)
+        .Wait(FirstSpentFalls)
+        .Repeat(BetweenFalls, static g => g.Prazni?.Play());
+
+    // a moon clip leaves as one piece and lands as one: a single fall for all it holds
+    private static readonly RoutineTable<gunempty> ClipWait = new RoutineTable<gunempty>("shellwait")
+        .Wait(FirstSpentFalls)
+        .Wait(BetweenFalls)
+        .Do(static g => g.PlayOwn(g.ClipFall));
+
+    private static readonly RoutineTable<gunempty> BulletWait = new RoutineTable<gunempty>("bulletwait")
+        .Count(static g => g.roundsTaken)
+        .Wait(FirstLiveFalls)
+        .Repeat(BetweenFalls, static g => g.PlayOwn(g.Puni));
+
+    // what the stroke took, read by the falls' routines as they begin
+    private int casesTaken;
+    private int roundsTaken;
 
     private Animator? anime;
     private Animator? anime2;
@@ -76,9 +108,18 @@ public sealed partial class gunempty
         // a shot total counted since the last save must survive the player quitting right after emptying
         World.Prefs.Flush();
         PlayRod();
-        StartRoutine(nameof(gunwait));
-        StartRoutine(nameof(shellwait), spent);
-        StartRoutine(nameof(bulletwait), live);
+        StartRoutine(GunWait);
+        casesTaken = spent;
+        roundsTaken = live;
+        brojac += spent;
+        brojac2 += live;
+        StartRoutine(guncontrol.ClipThrown ? ClipWait : ShellWait);
+
+        // the rounds in a thrown clip fall with it
+        if (!guncontrol.ClipThrown)
+        {
+            StartRoutine(BulletWait);
+        }
     }
 
     private void PlayRod()
@@ -89,65 +130,26 @@ public sealed partial class gunempty
         }
     }
 
-    private IEnumerator gunwait()
+    private void CasesAreOut()
     {
-        yield return RequestHeld;
-        guncontrol.emptytrig = false;
-        yield return RodReturn;
-        PlayRod();
-        yield return CasesOut;
         anime?.Play("gunanime stop");
         anime2?.Play("emptyanim");
         brojac = 0;
         brojac2 = 0;
-        yield return Settle;
+    }
+
+    private void Settled()
+    {
         anime2?.Play("emptystop");
         animRun = false;
         Ejecting = false;
     }
 
-    // each case the stroke took sounds once it falls, also when slow frames stretch the waits past the moment the
-    // ejection ends and clears the counts (at 14 frames a second the sixth fall comes after 1.32 s)
-    private IEnumerator shellwait(int cases)
+    private void PlayOwn(AudioClip? clip)
     {
-        brojac += cases;
-        if (guncontrol.ClipThrown)
+        if (clip is not null)
         {
-            // a moon clip leaves as one piece and lands as one: a single fall for all it holds
-            yield return FirstSpentFalls;
-            yield return BetweenFalls;
-            if (ClipFall is not null)
-            {
-                ownAudio?.PlayOneShot(ClipFall);
-            }
-
-            yield break;
-        }
-
-        yield return FirstSpentFalls;
-        for (var played = 0; played < cases; played++)
-        {
-            yield return BetweenFalls;
-            Prazni?.Play();
-        }
-    }
-
-    private IEnumerator bulletwait(int rounds)
-    {
-        brojac2 += rounds;
-        if (guncontrol.ClipThrown)
-        {
-            yield break;
-        }
-
-        yield return FirstLiveFalls;
-        for (var played = 0; played < rounds; played++)
-        {
-            yield return BetweenFalls;
-            if (Puni is not null)
-            {
-                ownAudio?.PlayOneShot(Puni);
-            }
+            ownAudio?.PlayOneShot(clip);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ostrel.Platform.Animation;
 using Ostrel.Platform.Core;
@@ -9,6 +8,12 @@ public sealed partial class lockSC
 {
     // a loaded cylinder has to stay open this long before the hint shows, so a quick open-and-close says nothing
     private static readonly SecondsWait HelpDelay = Wait.Seconds(0.5f);
+
+    /// <summary>Timed routine "NeedHelp": half a second after opening a cylinder that holds rounds, a hint shows how to empty it.</summary>
+    private static readonly RoutineTable<lockSC> NeedHelp = new RoutineTable<lockSC>("NeedHelp")
+        .EndUnless(static l => guncontrol.metakint > 0 && !l.stopHelp)
+        .Wait(HelpDelay)
+        .Do(static l => l.ShowHint());
 
     private Animator? anime;
     private Animator? lockanime;
@@ -59,7 +64,7 @@ public sealed partial class lockSC
             return;
         }
 
-        StopRoutine(nameof(NeedHelp));
+        StopRoutine(NeedHelp.Name);
         BurenceZat?.Play();
 
         // the wrap is taken from the position before the step, so closing from chamber 5 lands on 6, not on 1
@@ -87,7 +92,7 @@ public sealed partial class lockSC
 
     private void Open()
     {
-        StartRoutine(nameof(NeedHelp));
+        StartRoutine(NeedHelp);
         BurenceOtv?.Play();
         if (guncontrol.NoOfShots > 11)
         {
@@ -128,25 +133,19 @@ public sealed partial class lockSC
 
     private void AskForAdvertisement() => World.Find("_init")?.SendMessage("SarzerReklama");
 
-    private IEnumerator NeedHelp()
+    private void ShowHint()
     {
-        if (guncontrol.metakint <= 0 || stopHelp)
-        {
-            yield break;
-        }
-
-        yield return HelpDelay;
         var parent = World.Find("EmptObj");
         if (parent is null)
         {
             World.Log.Error("lockSC: the scene has no \"EmptObj\" to hang the hint under");
-            yield break;
+            return;
         }
 
         var template = World.Resources.Load<ObjectTemplate>("HelpMe");
         if (template is null)
         {
-            yield break;
+            return;
         }
 
         var hint = World.Instantiate(template);

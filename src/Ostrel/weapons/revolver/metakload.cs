@@ -1,4 +1,3 @@
-using System.Collections;
 using Ostrel.Platform.Animation;
 using Ostrel.Platform.Core;
 using Ostrel.Platform.Rendering;
@@ -13,6 +12,12 @@ public sealed class metakload : Behaviour
 #pragma warning restore CS8981
 {
     private static readonly SecondsWait OneSecond = Wait.Seconds(1f);
+
+    /// <summary>Timed routine "metakwait": the cartridge goes in while the load request is held, then the icon returns.</summary>
+    private static readonly RoutineTable<metakload> LoadWait = new RoutineTable<metakload>("metakwait")
+        .Do(static m => m.CartridgeGoesIn())
+        .Wait(OneSecond)
+        .Do(static m => m.CartridgeIsIn());
 
     /// <summary>The cartridge shown going in; its animator plays "metakload" and "iddle".</summary>
     public GameObject? metakobj;
@@ -32,17 +37,19 @@ public sealed class metakload : Behaviour
 
         guncontrol.metakplustrig = true;
         ShowIcon(false);
-        StopRoutine(nameof(metakwait));
-        StartRoutine(nameof(metakwait));
+        StopRoutine(LoadWait.Name);
+        StartRoutine(LoadWait);
     }
 
-    /// <summary>Timed routine "metakwait": the cartridge goes in while the load request is held, then the icon returns.</summary>
-    public IEnumerator metakwait()
+    private void CartridgeGoesIn()
     {
         // shown before playing so the clip starts on a visible object
         metakobj?.SetActive(true);
         Play("metakload");
-        yield return OneSecond;
+    }
+
+    private void CartridgeIsIn()
+    {
         Play("iddle");
         metakobj?.SetActive(false);
         ShowIcon(true);

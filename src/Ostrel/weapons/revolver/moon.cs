@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Ostrel.Platform.Animation;
 using Ostrel.Platform.Core;
@@ -17,6 +16,22 @@ public sealed class moon : Behaviour
     private static readonly SecondsWait ClipLength = Wait.Seconds(0.99f);
     private static readonly SecondsWait OneSecond = Wait.Seconds(1f);
     private static readonly SecondsWait Dip = Wait.Seconds(0.13f);
+
+    /// <summary>Timed routine "moonwait": the clip seats, then the icon comes back for the next empty cylinder.</summary>
+    private static readonly RoutineTable<moon> MoonWait = new RoutineTable<moon>("moonwait")
+        .Do(static m => m.Play("moonload"))
+        .Wait(ClipLength)
+        .Do(static m => m.ClipSeated());
+
+    /// <summary>Timed routine "Shake": the weapon dips as the clip seats.</summary>
+    private static readonly RoutineTable<moon> Shake = new RoutineTable<moon>("Shake")
+        .Wait(OneSecond)
+        .Do(static _ => Tilt(-1f, 0.09f))
+        .Wait(Dip)
+        .Do(static _ => Tilt(0f, 0.2f));
+
+    // the cylinder counts a moon clip can bring, logged as it goes in
+    private static readonly string[] CountTexts = [.. Enumerable.Range(0, 13).Select(i => i.ToString(CultureInfo.InvariantCulture))];
 
     /// <summary>The clip shown going in; its animator plays "moonload" and "mooniddle".</summary>
     public GameObject? moonobj;
@@ -38,35 +53,28 @@ public sealed class moon : Behaviour
         moonobj?.SetActive(true);
         guncontrol.moontrig = true;
         guncontrol.metakint = guncontrol.bulletnumber;
-        World.Log.Info(guncontrol.metakint.ToString(CultureInfo.InvariantCulture));
+        var count = guncontrol.metakint;
+        World.Log.Info(count is >= 0 and < 13 ? CountTexts[count] : count.ToString(CultureInfo.InvariantCulture));
 
         // without these the icon would stay hidden after its first use
-        StopRoutine(nameof(moonwait));
-        StartRoutine(nameof(moonwait));
-        StopRoutine(nameof(Shake));
-        StartRoutine(nameof(Shake));
+        StopRoutine(MoonWait.Name);
+        StartRoutine(MoonWait);
+        StopRoutine(Shake.Name);
+        StartRoutine(Shake);
     }
 
-    /// <summary>Timed routine "moonwait": the clip seats, then the icon comes back for the next empty cylinder.</summary>
-    public IEnumerator moonwait()
+    private void ClipSeated()
     {
-        Play("moonload");
-        yield return ClipLength;
         Play("mooniddle");
         moonobj?.SetActive(false);
         guncontrol.moontrig = false;
         ShowIcon(true);
     }
 
-    /// <summary>Timed routine "Shake": the weapon dips as the clip seats.</summary>
-    public IEnumerator Shake()
+    private static void Tilt(float rotate, float rotateFloat)
     {
-        yield return OneSecond;
-        shakeRotate.rotate = -1f;
-        shakeRotate.rotateFloat = 0.09f;
-        yield return Dip;
-        shakeRotate.rotate = 0f;
-        shakeRotate.rotateFloat = 0.2f;
+        shakeRotate.rotate = rotate;
+        shakeRotate.rotateFloat = rotateFloat;
     }
 
     private void Play(string state) => moonobj?.GetComponent<Animator>()?.Play(state);

@@ -11,10 +11,26 @@ namespace Ostrel.Weapons.Revolver;
 public sealed partial class trigerscript
 #pragma warning restore CS8981
 {
+    /// <summary>The name the pull's routine is begun and stopped by.</summary>
+    public const string TriggerWaitName = "triggerWait";
+
     private static readonly SecondsWait HammerFallDelay = Wait.Seconds(0.04f);
     private static readonly SecondsWait SearRelease = Wait.Seconds(0.02f);
     private static readonly SecondsWait Recoil = Wait.Seconds(0.15f);
     private static readonly Vector3 CockIndRaised = new(0f, 0.05f, 0f);
+
+    /// <summary>
+    /// Timed routine "triggerWait": the pull after the press. The cylinder turns back (double action) and the cock
+    /// indicator rises; the hammer falls; the sear lets go and the shot is asked for, and the gun recoils.
+    /// </summary>
+    private static readonly RoutineTable<trigerscript> TriggerWait = new RoutineTable<trigerscript>(TriggerWaitName)
+        .Count(static t => t.PullBegins())
+        .Wait(HammerFallDelay)
+        .Do(static t => t.HammerFalls())
+        .Wait(SearRelease)
+        .Do(static (t, openAtStart) => t.SearLetsGo(openAtStart != 0))
+        .Wait(Recoil)
+        .Do(static t => t.RecoilEnds());
 
     /// <summary>Pull routines begun and not yet run to their end.</summary>
     private int pullsUnderWay;
@@ -73,7 +89,7 @@ public sealed partial class trigerscript
         chamber3d.spinTap = false;
 
         // the first step decides the turn, so it must see backtrig1 as the previous pull left it
-        StartRoutine(nameof(triggerWait));
+        StartRoutine(TriggerWait);
         backtriger.backtrig1 = true;
         ShowIndicator(true);
         if (backtriger.cock)
@@ -91,7 +107,8 @@ public sealed partial class trigerscript
         TrigerAudioCock?.Play();
     }
 
-    public IEnumerator triggerWait()
+    /// <summary>The pull's first step; 1 when the cylinder is swung out as it begins, else 0 (the run keeps it).</summary>
+    private int PullBegins()
     {
         pullsUnderWay++;
 
@@ -104,13 +121,19 @@ public sealed partial class trigerscript
         }
 
         MoveCockInd(CockIndRaised);
-        yield return HammerFallDelay;
+        return openAtStart ? 1 : 0;
+    }
+
+    private void HammerFalls()
+    {
         if (Tarven)
         {
             HammerAnimator()?.Play("orozDecockF");
         }
+    }
 
-        yield return SearRelease;
+    private void SearLetsGo(bool openAtStart)
+    {
         backtriger.backtrig1 = false;
         if (!openAtStart)
         {
@@ -118,7 +141,10 @@ public sealed partial class trigerscript
         }
 
         RecoilOn = true;
-        yield return Recoil;
+    }
+
+    private void RecoilEnds()
+    {
         RecoilOn = false;
         pullsUnderWay--;
     }
