@@ -50,9 +50,9 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
                 log.Info($"First frame drawn {since.TotalMilliseconds:0} ms after start");
             }
 
-            if (runner?.Error is { } error)
+            // the script runner has logged the error, and the log puts errors on the console
+            if (runner?.Error is not null)
             {
-                Console.Error.WriteLine(error.Message);
                 result = DesktopGame.ExitScriptError;
                 break;
             }
@@ -160,9 +160,8 @@ internal sealed class Session(DesktopOptions options, DataFolders folders, Engin
                     window.ToggleFullscreen();
                 }
 
-                if (runner?.Error is { } error)
+                if (runner?.Error is not null)
                 {
-                    Console.Error.WriteLine(error.Message);
                     result = DesktopGame.ExitScriptError;
                     break;
                 }

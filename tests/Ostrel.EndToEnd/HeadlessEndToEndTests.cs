@@ -23,7 +23,10 @@ public sealed class HeadlessEndToEndTests : IDisposable
         File.WriteAllText(script, "wait 0.2\npress btn_Nothing\n");
         var run = GameProcess.Run(dir, null, "--headless", "--script", script);
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("script line 2", run.Errors);
+
+        // said once, on the error stream: not once by the log and again by the host
+        var said = run.Errors.Split('\n').Count(l => l.Contains("script line 2: no active scene object or control named 'btn_Nothing'", StringComparison.Ordinal));
+        Assert.True(said == 1, run.Errors);
     }
 
     [Fact]

@@ -112,7 +112,16 @@ public sealed class gunShortcuts : Behaviour
         for (var i = 0; i < bindings.Length; i++)
         {
             ref readonly var b = ref bindings[i];
-            var down = input.GetKey(b.Key) || input.GetKeyDown(b.Key);
+            var pressed = input.GetKeyDown(b.Key);
+            var down = input.GetKey(b.Key) || pressed;
+            if (pressed && held[i])
+            {
+                // pressed again before a frame showed it let go (a tap shorter than a frame, then another): the first
+                // press is released first, so each one counts
+                held[i] = false;
+                Send(b.Part, b.Up, b.UpOptional);
+            }
+
             if (down && !held[i])
             {
                 held[i] = true;

@@ -113,4 +113,24 @@ public sealed class KeyboardHandsTests
         rig.Host.Step(2);
         Assert.Equal(1, rig.Count(SoundNames.Refuse, from));
     }
+
+    [Fact]
+    public void Presses_of_1_on_consecutive_frames_each_count_though_no_frame_between_shows_the_key_up()
+    {
+        // a press and release shorter than a frame reaches the game as a tap; taps on back-to-back frames (a slow
+        // frame, a quick finger, a script) are separate presses
+        var rig = new HandlingRig(0);
+        rig.PressButton(HandlingRig.LatchButton, 0.6);
+        var from = rig.Sounds.Count;
+        for (var i = 0; i < 6; i++)
+        {
+            rig.Host.Input.Tap(Key.D1);
+            rig.Host.Step();
+        }
+
+        rig.Host.StepSeconds(9);
+        Assert.Equal("6/6", rig.Counter);
+        Assert.Equal(6, rig.Count(SoundNames.CartridgeSeat, from));
+        Assert.Equal(0, rig.Count(SoundNames.Refuse, from));
+    }
 }
