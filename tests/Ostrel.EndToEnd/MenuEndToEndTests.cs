@@ -58,6 +58,7 @@ public sealed class MenuEndToEndTests : IDisposable
             # the model is taken; the weapon area holds its way back for now
             press btn_Oruzje
             wait 1
+            rects tilt
             screenshot {Shot("area")}
             wait 0.1
             key escape
@@ -108,9 +109,14 @@ public sealed class MenuEndToEndTests : IDisposable
         Assert.True(model.FractionDiffering(carousel, 0.25, 0.15, 0.75, 0.65, 12) > 0.05, "stepping did not change the model");
         Assert.True(info.FractionDiffering(model, 0.1, 0.15, 0.9, 0.85, 12) > 0.3, "no weapon information over the carousel");
 
-        // the weapon area shows the chosen revolver in the middle of the room the controls leave it, not the carousel;
-        // the back key brings the carousel again
-        Assert.True(area.Luma(0.25, 0.35, 0.75, 0.7).StdDev > 20, $"the weapon area shows no weapon: {area.Luma(0.25, 0.35, 0.75, 0.7)}");
+        // the weapon area shows the chosen revolver where it says it drew it, not the carousel; the back key brings
+        // the carousel again
+        var gun = Assert.Single(run.OfKind("rect"));
+        var (gx, gy, gw, gh) = (gun.GetProperty("x").GetDouble() / area.Width, gun.GetProperty("y").GetDouble() / area.Height, gun.GetProperty("w").GetDouble() / area.Width, gun.GetProperty("h").GetDouble() / area.Height);
+        Assert.True(gw > 0.1, $"the revolver is drawn {gw:P0} of the window wide");
+        // over the workbench a black finish is dark on dark, so its highlights tell it, not a spread against a void
+        var drawn = area.Luma(gx, 1 - gy - gh, gx + gw, 1 - gy);
+        Assert.True(drawn.StdDev > 12 && drawn.Range > 120, $"the weapon area shows no weapon: {drawn}");
         Assert.True(area.FractionDiffering(model, 0.25, 0.15, 0.75, 0.65, 12) > 0.3, "the weapon area still shows the carousel");
         // (the picture is rasterised again at its settled size, so edges differ a little from the first showing)
         var fromModel = back.FractionDiffering(model, 0.25, 0.15, 0.75, 0.65, 12);

@@ -86,7 +86,11 @@ public abstract partial class Behaviour
 
     public bool IsInvoking(string methodName) => World.Invokes.IsScheduled(this, methodName);
 
-    /// <summary>A call of the routine method made once per type and name, so beginning a routine by name costs no reflection.</summary>
+    /// <summary>
+    /// A call of the routine method made once per type and name, so beginning a routine by name costs no reflection.
+    /// It is a delegate bound to the method, not a compiled expression: making one costs no compiler, so the first
+    /// routine begun by name does not stall its frame.
+    /// </summary>
     private static Func<Behaviour, object?, IEnumerator>? Compile(MethodInfo? m)
     {
         if (m is null)
@@ -94,29 +98,29 @@ public abstract partial class Behaviour
             return null;
         }
 
-        var self = System.Linq.Expressions.Expression.Parameter(typeof(Behaviour), "self");
-        var arg = System.Linq.Expressions.Expression.Parameter(typeof(object), "argument");
-        var target = System.Linq.Expressions.Expression.Convert(self, m.DeclaringType!);
         var parameters = m.GetParameters();
-        System.Linq.Expressions.Expression call;
-        if (parameters.Length == 0)
-        {
-            call = System.Linq.Expressions.Expression.Call(target, m);
-        }
-        else
-        {
-            // a missing argument reaches a value parameter as its default, as a reflected call would pass it
-            var type = parameters[0].ParameterType;
-            var value = type.IsValueType
-                ? System.Linq.Expressions.Expression.Condition(
-                    System.Linq.Expressions.Expression.Equal(arg, System.Linq.Expressions.Expression.Constant(null)),
-                    System.Linq.Expressions.Expression.Default(type),
-                    System.Linq.Expressions.Expression.Convert(arg, type))
-                : (System.Linq.Expressions.Expression)System.Linq.Expressions.Expression.Convert(arg, type);
-            call = System.Linq.Expressions.Expression.Call(target, m, value);
-        }
-        var body = System.Linq.Expressions.Expression.Convert(call, typeof(IEnumerator));
-        return System.Linq.Expressions.Expression.Lambda<Func<Behaviour, object?, IEnumerator>>(body, self, arg).Compile();
+        var maker = parameters.Length == 0
+            ? OpenWithoutArgument.MakeGenericMethod(m.DeclaringType!)
+            : OpenWithArgument.MakeGenericMethod(m.DeclaringType!, parameters[0].ParameterType);
+        return (Func<Behaviour, object?, IEnumerator>)maker.Invoke(null, [m])!;
+    }
+
+    private static readonly MethodInfo OpenWithoutArgument = typeof(Behaviour).GetMethod(nameof(Open0), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo OpenWithArgument = typeof(Behaviour).GetMethod(nameof(Open1), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Func<Behaviour, object?, IEnumerator> Open0<T>(MethodInfo m)
+        where T : Behaviour
+    {
+        var call = m.CreateDelegate<Func<T, IEnumerator>>();
+        return (self, _) => call((T)self);
+    }
+
+    // a missing argument reaches a value parameter as its default, as a reflected call would pass it
+    private static Func<Behaviour, object?, IEnumerator> Open1<T, TArgument>(MethodInfo m)
+        where T : Behaviour
+    {
+        var call = m.CreateDelegate<Func<T, TArgument, IEnumerator>>();
+        return (self, argument) => call((T)self, argument is null ? default! : (TArgument)argument);
     }
 
     private static MethodInfo? FindRoutineMethod(Type type, string name)

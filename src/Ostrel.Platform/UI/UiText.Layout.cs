@@ -20,6 +20,10 @@ public sealed partial class UiText
     private bool madeWrap;
     private bool madeFit;
 
+    // the lines made for the other texts this label showed with the same sizes, so a label that goes back and forth
+    // between a few texts (a carousel's names) breaks each of them once; a change of size or width forgets them
+    private Dictionary<string, (string[] Lines, float[] Widths, float Size)>? earlier;
+
     private void EnsureLines(IRenderBackend backend, float size, float minSize, float width, float height)
     {
         var text = Text;
@@ -28,10 +32,20 @@ public sealed partial class UiText
         var h = BestFit ? height : 0f;
         var spacing = BestFit ? LineSpacing : 0f;
         var wrapWidth = WordWrap ? width : (BestFit ? width : 0f);
-        if (ReferenceEquals(text, madeText) && backend == madeBackend && size == madeSize && minSize == madeMin
-            && wrapWidth == madeWidth && h == madeHeight && spacing == madeSpacing && Bold == madeBold && WordWrap == madeWrap && BestFit == madeFit)
+        var sameLayout = backend == madeBackend && size == madeSize && minSize == madeMin && wrapWidth == madeWidth
+            && h == madeHeight && spacing == madeSpacing && Bold == madeBold && WordWrap == madeWrap && BestFit == madeFit;
+        if (sameLayout && ReferenceEquals(text, madeText))
         {
             return;
+        }
+
+        if (!sameLayout)
+        {
+            earlier?.Clear();
+        }
+        else if (madeText is not null)
+        {
+            Remember(madeText);
         }
 
         madeText = text;
@@ -44,6 +58,16 @@ public sealed partial class UiText
         madeBold = Bold;
         madeWrap = WordWrap;
         madeFit = BestFit;
+
+        if (earlier is not null && earlier.TryGetValue(text, out var made))
+        {
+            lines.Clear();
+            lines.AddRange(made.Lines);
+            widths.Clear();
+            widths.AddRange(made.Widths);
+            fittedSize = made.Size;
+            return;
+        }
 
         var weight = Bold ? FontWeight.Bold : FontWeight.Regular;
         if (!BestFit || Fits(backend, text, size, weight, width, height))
@@ -73,6 +97,29 @@ public sealed partial class UiText
 
         fittedSize = Math.Max(1, best);
         Break(backend, text, fittedSize, weight, width);
+    }
+
+    private void Remember(string text)
+    {
+        // an unwrapped single line is the text itself: making it again costs nothing, keeping it would
+        if (!WordWrap && lines.Count == 1 && ReferenceEquals(lines[0], text))
+        {
+            return;
+        }
+
+        earlier ??= new Dictionary<string, (string[], float[], float)>(StringComparer.Ordinal);
+        if (earlier.ContainsKey(text))
+        {
+            return;
+        }
+
+        // a label whose text keeps changing (a counter, a clock) would fill this without end
+        if (earlier.Count >= 16)
+        {
+            earlier.Clear();
+        }
+
+        earlier[text] = ([.. lines], [.. widths], fittedSize);
     }
 
     private bool Fits(IRenderBackend backend, string text, float size, FontWeight weight, float width, float height)

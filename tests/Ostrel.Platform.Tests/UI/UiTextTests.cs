@@ -42,6 +42,39 @@ public class UiTextTests
     }
 
     [Fact]
+    public void A_label_going_back_and_forth_between_texts_shows_each_rightly_and_breaks_it_only_once()
+    {
+        // a carousel's description: the texts of the models in turn, stepped on and back
+        var ui = new UiHarness();
+        var text = UiFactory.CreateText(ui.Root, "Description", "alpha beta gamma delta", 20f, UiTextAlign.UpperLeft, new Vector2(120f, 200f));
+        string[] texts = ["alpha beta gamma delta", "one two three four five", "short"];
+        string[][] expected = [["alpha beta", "gamma", "delta"], ["one two", "three four", "five"], ["short"]];
+        for (var round = 0; round < 3; round++)
+        {
+            if (round == 2)
+            {
+                ui.Recorded.Measures = 0;
+            }
+
+            for (var i = 0; i < texts.Length; i++)
+            {
+                text.Text = texts[i];
+                ui.Step();
+                Assert.Equal(expected[i], ui.Recorded.Texts.Select(t => t.Text));
+            }
+        }
+
+        // the third round measured nothing: every text kept the lines it was broken into the first time
+        Assert.Equal(0, ui.Recorded.Measures);
+
+        // a narrower label breaks its texts anew
+        text.Rect!.Place(UiAnchor.Center, Vector2.Zero, new Vector2(70f, 200f));
+        text.Text = texts[0];
+        ui.Step();
+        Assert.Equal(["alpha", "beta", "gamma", "delta"], ui.Recorded.Texts.Select(t => t.Text));
+    }
+
+    [Fact]
     public void BestFitShrinksUntilTheBlockFits()
     {
         var ui = new UiHarness();

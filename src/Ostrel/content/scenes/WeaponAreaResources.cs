@@ -87,6 +87,23 @@ public static class WeaponAreaResources
         }
     }
 
+    /// <summary>
+    /// Draws the workbench ahead, through the cache, at the size the weapon area will ask for on a screen
+    /// <paramref name="screenHeight"/> pixels high with the camera at <paramref name="orthographicSize"/>: the
+    /// backdrop hangs on the camera, <see cref="BackdropWorldWidth"/> units wide. Safe on a worker.
+    /// </summary>
+    public static void WarmPlace(ArtCache art, int screenHeight, float orthographicSize)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        if (screenHeight <= 0 || orthographicSize <= 0f)
+        {
+            return;
+        }
+
+        var width = VectorSprite.StepWidth(BackdropWorldWidth * screenHeight / (2f * orthographicSize));
+        art.Get(new ArtKey("workbench", "v2", width, BackdropHeight(width)), () => WorkbenchArt.Render(width, BackdropHeight(width)));
+    }
+
     private static int BackdropHeight(int width) => Math.Max(1, (int)MathF.Ceiling(width * BackdropAspect));
 
     private static List<(string, string)> BuildMediaClips()

@@ -40,20 +40,25 @@ public sealed class SoundFiles(string folder, EngineLog log)
                 return null;
             }
 
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length < 16)
+            // the samples are read straight into the clip's own array
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            Span<int> header = stackalloc int[4];
+            if (file.Length < 16 || file.ReadAtLeast(MemoryMarshal.AsBytes(header), 16, throwOnEndOfStream: false) < 16)
             {
                 return Damaged(path);
             }
 
-            var header = MemoryMarshal.Cast<byte, int>(bytes.AsSpan(0, 16));
             var (rate, channels, count) = (header[1], header[2], header[3]);
-            if (header[0] != Magic || rate <= 0 || channels is not (1 or 2) || count < 0 || bytes.Length != 16 + (count * 4L))
+            if (header[0] != Magic || rate <= 0 || channels is not (1 or 2) || count < 0 || file.Length != 16 + (count * 4L))
             {
                 return Damaged(path);
             }
 
-            return new AudioClip(name, MemoryMarshal.Cast<byte, float>(bytes.AsSpan(16)).ToArray(), rate, channels);
+            var samples = new float[count];
+            var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
+            return file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) == bytes.Length
+                ? new AudioClip(name, samples, rate, channels)
+                : Damaged(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

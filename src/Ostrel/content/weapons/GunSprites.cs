@@ -145,7 +145,13 @@ internal sealed class GunSprites(GameContent content, GunPlan plan)
     /// </summary>
     public void Warm(float gunScreenPixels)
     {
-        void At(GunArtSprite s) => s.TextureFor(gunScreenPixels * s.PixelWidth / 100f / Plan.GunInches);
+        // the picture for the screen, and the one at the sprite's own size, which laying the weapon out measures
+        void At(GunArtSprite s)
+        {
+            s.TextureFor(gunScreenPixels * s.PixelWidth / 100f / Plan.GunInches);
+            _ = s.Texture;
+        }
+
         foreach (var part in ShownParts)
         {
             At(Part(part));
@@ -158,6 +164,11 @@ internal sealed class GunSprites(GameContent content, GunPlan plan)
         At(MoonClip());
         At(MoonClipPlate());
         At(Smoke());
+        for (var v = 0; v < MuzzleFlashArt.Variants; v++)
+        {
+            At(Flash(v));
+        }
+
         ChamberShadow();
     }
 }

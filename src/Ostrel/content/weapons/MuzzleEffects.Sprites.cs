@@ -11,6 +11,9 @@ public static partial class MuzzleEffects
     /// Particles are small and short-lived on screen, so each picture is drawn once at a fixed size the first time
     /// a particle of it is drawn, never at weapon set-up.
     /// </summary>
+    /// <summary>Draws (or reads) the muzzle effect's pictures now, so the first weapon built does not wait for them.</summary>
+    public static void WarmSprites(ArtCache art) => EffectSprites.For(art).Warm();
+
     private sealed class EffectSprites
     {
         private const int FlashHeight = 256;
@@ -45,6 +48,15 @@ public static partial class MuzzleEffects
         public Sprite[] Smoke { get; }
 
         public static EffectSprites For(ArtCache art) => Sets.GetValue(art, a => new EffectSprites(a));
+
+        /// <summary>Every picture of the set, drawn or read now.</summary>
+        public void Warm()
+        {
+            foreach (var sprite in Flash.Concat(Smoke).Append(Spark))
+            {
+                _ = sprite.Texture;
+            }
+        }
     }
 
     private sealed class ArtSprite(string name, ArtCache art, ArtKey key, Func<ImageData> render)

@@ -53,7 +53,14 @@ public sealed class RevolverArtWarmer(GameContent content)
             }
         }
 
-        _ = Task.Run(() => new GunSprites(content, new GunPlan(model)).Warm(px));
+        var a = main_init.ShapeAspect(screenWidth / (float)screenHeight);
+        var cameraSize = btn_Zoom.SizeFor(0, a) / zoom;
+        _ = Task.Run(() =>
+        {
+            new GunSprites(content, new GunPlan(model)).Warm(px);
+            MuzzleEffects.WarmSprites(content.Art);
+            Scenes.WeaponAreaResources.WarmPlace(content.Art, screenHeight, cameraSize);
+        });
     }
 
     /// <summary>The warmer registered in <paramref name="world"/>, if any.</summary>
