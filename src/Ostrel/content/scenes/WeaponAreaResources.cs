@@ -59,7 +59,7 @@ public static class WeaponAreaResources
                 w => BlurredBackdropDrawing.Render(s, w, BackdropHeight(w)), BackdropHeight, baseWidth: BackdropWorldWidth * 100f));
         }
 
-        r.Add(main_init.PlacePath, () => new VectorSprite("workbench", art, "workbench", "v2", BackdropAspect,
+        r.Add(main_init.PlacePath, () => new VectorSprite("workbench", art, "workbench", "v3", BackdropAspect,
             w => WorkbenchArt.Render(w, BackdropHeight(w)), BackdropHeight, baseWidth: BackdropWorldWidth * 100f));
 
         for (var level = 0; level < ZoomIconArt.Levels; level++)
@@ -102,7 +102,7 @@ public static class WeaponAreaResources
         }
 
         var width = VectorSprite.StepWidth(BackdropWorldWidth * screenHeight / (2f * orthographicSize));
-        art.Get(new ArtKey("workbench", "v2", width, BackdropHeight(width)), () => WorkbenchArt.Render(width, BackdropHeight(width)));
+        art.Get(new ArtKey("workbench", "v3", width, BackdropHeight(width)), () => WorkbenchArt.Render(width, BackdropHeight(width)));
     }
 
     private static int BackdropHeight(int width) => Math.Max(1, (int)MathF.Ceiling(width * BackdropAspect));
