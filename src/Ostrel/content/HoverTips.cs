@@ -30,7 +30,12 @@ public static class HoverTips
     public const string PreviousModel = "Previous model";
 
     /// <summary>Gives <paramref name="control"/> its tip.</summary>
-    public static void Add(GameObject control, string text) => control.AddComponent<HoverTip>().text = text;
+    public static HoverTip Add(GameObject control, string text)
+    {
+        var tip = control.AddComponent<HoverTip>();
+        tip.text = text;
+        return tip;
+    }
 
     /// <summary>The canvas's tip element: added last, so it draws over every control and panel; it never takes the pointer.</summary>
     public static void AddTipElement(Transform canvasRoot)

@@ -32,6 +32,9 @@ public sealed class HoverTip : Behaviour
     /// <summary>What the tip says: the action and, in brackets, its key.</summary>
     public string text = string.Empty;
 
+    /// <summary>When set, the tip shows only while this holds (a gun menu button offers nothing with its weapon put away).</summary>
+    public Func<bool>? offered;
+
     private double restingSince = -1;
     private bool showing;
 
@@ -53,7 +56,7 @@ public sealed class HoverTip : Behaviour
         {
             restingSince = World.Time.UnscaledTime;
         }
-        else if (World.Time.UnscaledTime - restingSince >= Delay)
+        else if (World.Time.UnscaledTime - restingSince >= Delay && (offered is null || offered()))
         {
             Show();
         }

@@ -72,6 +72,7 @@ public sealed partial class main_init
     public void btn_menu_back()
     {
         World.Time.TimeScale = 1f;
+        CloseWhatIsOpen();
         var master = World.Find("MasterParent");
         if (master is not null && master.Transform.ChildCount > 0)
         {
@@ -83,6 +84,20 @@ public sealed partial class main_init
         InitMenu?.SetActive(true);
         InitMain?.SetActive(false);
         InitMenuMain?.SetActive(false);
+    }
+
+    // the visit's panels and drawer go with it, and the weapon the settings put away comes back, so that it and
+    // every copy it made can be found and taken away; the next visit starts with nothing open
+    private void CloseWhatIsOpen()
+    {
+        Tips?.SetActive(false);
+        PanelMediaMenu?.SetActive(false);
+        PanelSettings?.SetActive(false);
+        MasterParentDrag?.SetActive(true);
+        if (PanelUp.panelOpen && Drawer is { IsActiveAndEnabled: true })
+        {
+            Drawer.Close();
+        }
     }
 
     private static GameObject? FirstChild(GameObject parent) => parent.Transform.ChildCount > 0 ? parent.Transform.GetChild(0).GameObject : null;

@@ -6,7 +6,8 @@ using Ostrel.Shell;
 namespace Ostrel.Menus;
 
 /// <summary>
-/// The slow-motion slider's label: shows the slider's value as a percentage of full speed (each step is 5 %) and
+/// The slow-motion slider's label: shows the speed the game runs at for the slider's value, as a percentage of full
+/// speed (each step is 5 %, the lowest step still a twentieth, as the weapon area plays it), and
 /// stores the value as the player moves it, so the weapon area picks it up even while the panel stays open.
 /// </summary>
 public sealed class sli_slow_tools : Behaviour
@@ -16,14 +17,10 @@ public sealed class sli_slow_tools : Behaviour
     // the slider moves in whole steps 0 to 20, so its labels are made once instead of on every move
     private static readonly string[] StepLabels = MakeStepLabels(20);
 
-    /// <summary>The label text for a slider value: the value times 5, rounded to a whole number, then "%".</summary>
+    /// <summary>The label text for a slider value: the speed the weapon area plays it at, in whole percent.</summary>
     public static string PercentText(float flt)
     {
-        var percent = Math.Round((double)flt * PercentPerStep);
-        if (!double.IsFinite(percent))
-        {
-            percent = 0d;
-        }
+        var percent = Math.Round((double)main_init.SlowMotionScale(flt) * 100d, MidpointRounding.AwayFromZero);
 
         return percent >= 0d && percent % PercentPerStep == 0d && percent / PercentPerStep < StepLabels.Length
             ? StepLabels[(int)(percent / PercentPerStep)]

@@ -83,14 +83,15 @@ public class SettingsPanelTests
     [Theory]
     [InlineData(null, 20f, "100%")]
     [InlineData(7f, 7f, "35%")]
-    [InlineData(0f, 0f, "0%")]
-    [InlineData(-40f, 0f, "0%")]
+    [InlineData(0f, 0f, "5%")]
+    [InlineData(1f, 1f, "5%")]
+    [InlineData(-40f, 0f, "5%")]
     [InlineData(3.4f, 3f, "15%")]
     [InlineData(1e30f, 20f, "100%")]
     [InlineData(float.NaN, 20f, "100%")]
     [InlineData(float.PositiveInfinity, 20f, "100%")]
     [InlineData(float.NegativeInfinity, 20f, "100%")]
-    public void The_slider_shows_the_stored_value_within_0_to_20_as_a_percentage(float? stored, float value, string label)
+    public void The_slider_shows_the_stored_value_within_0_to_20_as_the_speed_the_game_then_runs_at(float? stored, float value, string label)
     {
         var rig = new SettingsPanelRig(w =>
         {

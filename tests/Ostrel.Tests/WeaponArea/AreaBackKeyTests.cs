@@ -1,6 +1,7 @@
 using Ostrel.Content.Scenes;
 using Ostrel.Menus;
 using Ostrel.Platform.Input;
+using Ostrel.Platform.Rendering;
 
 namespace Ostrel.Tests.WeaponArea;
 
@@ -84,5 +85,31 @@ public class AreaBackKeyTests
         Assert.False(PanelUp.panelOpen);
         Assert.False(rig.FindOrNull(WeaponAreaCanvas.SettingsOpenerName)?.ActiveInHierarchy ?? false);
         Assert.True(rig.Init.MasterParentDrag!.ActiveSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(Openings))]
+    public void Leaving_by_the_menu_control_with_something_open_takes_the_weapon_away_and_the_next_visit_starts_clean(string what, string[] presses, string[] unused)
+    {
+        _ = unused;
+        var rig = new AreaSceneRig();
+        var first = rig.Weapon;
+        foreach (var name in presses)
+        {
+            rig.Press(name);
+        }
+
+        rig.Init.btn_menu_back();
+        rig.Step(0.3);
+        Assert.True(first.IsDestroyed, $"{what}: the weapon outlived the visit");
+
+        rig.Press("btn_Play", 0.5);
+        rig.Enter();
+        Assert.True(rig.Master.Transform.ChildCount == 1, $"{what}: {rig.Master.Transform.ChildCount} weapons");
+        Assert.True(OpenThings(rig) == "", $"{what}: {OpenThings(rig)} still open");
+
+        // the moon clip shown going in over the face rests hidden until a clip is sent in
+        var going = rig.Weapon.Transform.Find("tilt/recoil/gun/Clip moon_0/clip")!.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.False(going.GameObject.ActiveInHierarchy && going.Enabled && going.Color.A > 0f, $"{what}: a moon clip hangs over the closed cylinder");
     }
 }

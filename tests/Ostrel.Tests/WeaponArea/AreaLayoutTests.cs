@@ -81,6 +81,26 @@ public class AreaLayoutTests
         Assert.Equal(placed, rig.Master.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1080)]
+    [InlineData(640, 480)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    [InlineData(3840, 2160)]
+    public void The_drawn_place_behind_the_weapon_covers_the_whole_window_at_every_zoom_level(int width, int height)
+    {
+        var rig = new AreaSceneRig(width, height);
+        var backdrop = rig.World.Find(Ostrel.Content.Scenes.MainScene.BackdropName)!;
+        Assert.Equal(Ostrel.Menus.main_init.PlacePath.Split('/')[^1], backdrop.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        for (var level = 0; level < btn_Zoom.LevelCount; level++)
+        {
+            var b = Drawn(rig, Ostrel.Content.Scenes.MainScene.BackdropName);
+            Assert.True(b.X <= 0f && b.Y <= 0f && b.XMax >= width && b.YMax >= height, $"{width}×{height} at level {level}: the place {b} leaves the window's edges bare");
+            rig.Tap(Key.Z);
+        }
+    }
+
     [Fact]
     public void Mirrored_the_weapon_stays_clear_of_the_gun_menu()
     {

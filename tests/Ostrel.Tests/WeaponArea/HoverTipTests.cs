@@ -75,6 +75,31 @@ public class HoverTipTests
     }
 
     [Fact]
+    public void The_gun_menu_shows_no_tip_while_its_weapon_is_put_away_under_the_settings()
+    {
+        // at 640x480 the settings panel reaches over the gun menu, which does nothing while the weapon is away
+        var rig = new AreaSceneRig(640, 480);
+        var input = rig.Game.Host.Input;
+        var tip = Tip(rig);
+        rig.Press(WeaponAreaCanvas.DrawerHandleName);
+        rig.Press(WeaponAreaCanvas.SettingsOpenerName);
+        Assert.False(rig.Init.MasterParentDrag!.ActiveSelf);
+        input.MoveTo(UiRect.ScreenCenterOf(rig.Find("btn_gun_meny_3")));
+        rig.Step(1);
+        Assert.False(tip.ActiveSelf, "a tip offers the latch while the weapon is away");
+
+        // the zoom still works over the panel, and says so
+        input.MoveTo(UiRect.ScreenCenterOf(rig.Find(WeaponAreaCanvas.ZoomName)));
+        rig.Step(1);
+        Assert.True(tip.ActiveSelf);
+
+        rig.Press(SettingsPanel.CloseName);
+        input.MoveTo(UiRect.ScreenCenterOf(rig.Find("btn_gun_meny_3")));
+        rig.Step(1);
+        Assert.True(tip.ActiveSelf);
+    }
+
+    [Fact]
     public void Every_shown_control_without_a_word_has_a_tip_and_the_tip_element_draws_over_everything()
     {
         var rig = new AreaSceneRig();

@@ -48,7 +48,7 @@ public static partial class WeaponAreaCanvas
         var back = Button(world, root, BackName, "AREA_MENU", UiAnchor.TopLeft, new Vector2(40f, -40f), new Vector2(260f, 84f));
         back.Clicked += init.btn_menu_back;
 
-        BuildGunMenu(world, root);
+        BuildGunMenu(world, root, init);
         BuildCounter(root);
         var zoom = BuildZoom(world, root);
         var opener = BuildSoundsOpener(world, root);
@@ -75,8 +75,10 @@ public static partial class WeaponAreaCanvas
     /// "panel_gun_menu": the model's name, then the nine buttons, which the set-up stacks from −100 down by 50 and
     /// binds to the weapon; each press also keeps the menu from fading.
     /// </summary>
-    private static void BuildGunMenu(World world, Transform root)
+    private static void BuildGunMenu(World world, Transform root, main_init init)
     {
+        // the settings put the weapon away under them, and the buttons then have nothing to work on
+        bool weaponShown() => init.MasterParentDrag is not { ActiveSelf: false };
         var panel = UiFactory.CreateElement(root, GunMenuName);
         panel.Place(UiAnchor.TopLeft, new Vector2(40f, -140f), new Vector2(GunButtonSize + 10f, 560f));
         panel.Transform.LocalScale = new Vector3(GunMenuScale, GunMenuScale, 1f);
@@ -101,7 +103,7 @@ public static partial class WeaponAreaCanvas
             image.RaycastTarget = true;
             image.Rect!.Place(UiAnchor.TopLeft, new Vector2(4f, -100f - ((k - 1) * 50f)), new Vector2(GunButtonSize, GunButtonSize));
             image.GameObject.AddComponent<_toolScript_ButtonsReflection>();
-            HoverTips.Add(image.GameObject, HoverTips.GunMenu[k - 1]);
+            HoverTips.Add(image.GameObject, HoverTips.GunMenu[k - 1]).offered = weaponShown;
             var press = image.GameObject.AddComponent<UiPointerTrigger>();
             var go = image.GameObject;
             press.Down += () => menu.SET_cekaj_smanji_alpha(go);

@@ -59,7 +59,7 @@ public static class WeaponAreaResources
                 w => BlurredBackdropDrawing.Render(s, w, BackdropHeight(w)), BackdropHeight, baseWidth: BackdropWorldWidth * 100f));
         }
 
-        r.Add(main_init.PlacePath, () => new VectorSprite("workbench", art, "workbench", "v2", BackdropAspect,
+        r.Add(main_init.PlacePath, () => new VectorSprite("workbench", art, "workbench", "v3", BackdropAspect,
             w => WorkbenchArt.Render(w, BackdropHeight(w)), BackdropHeight, baseWidth: BackdropWorldWidth * 100f));
 
         for (var level = 0; level < ZoomIconArt.Levels; level++)
@@ -76,13 +76,14 @@ public static class WeaponAreaResources
                 w => AmbientParticleArt.Render(k, w), baseWidth: 64f));
         }
 
-        // the loader of the media clips lists them on the intro's first frame and the main scene takes the ambient
-        // loops as it is built: begun now on worker threads, their half a second of synthesis is done by then
+        // the loader of the media clips lists them on the intro's first frame and takes each once it is made; the
+        // main scene takes the ambient loops as it is built: begun now on worker threads, their half a second of
+        // synthesis is mostly done by then
         var sounds = content.Sounds;
         foreach (var (name, sound) in MediaClips)
         {
             var s = sound;
-            r.Add(ImportAudio.MediaFolder + name, () => sounds.Get(s));
+            r.Add(ImportAudio.MediaFolder + name, () => sounds.Get(s), () => sounds.IsReady(s));
             sounds.Prepare(s);
         }
     }
@@ -101,7 +102,7 @@ public static class WeaponAreaResources
         }
 
         var width = VectorSprite.StepWidth(BackdropWorldWidth * screenHeight / (2f * orthographicSize));
-        art.Get(new ArtKey("workbench", "v2", width, BackdropHeight(width)), () => WorkbenchArt.Render(width, BackdropHeight(width)));
+        art.Get(new ArtKey("workbench", "v3", width, BackdropHeight(width)), () => WorkbenchArt.Render(width, BackdropHeight(width)));
     }
 
     private static int BackdropHeight(int width) => Math.Max(1, (int)MathF.Ceiling(width * BackdropAspect));

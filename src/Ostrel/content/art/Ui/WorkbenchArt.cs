@@ -31,10 +31,11 @@ public static class WorkbenchArt
         canvas.DrawRect(0, 0, w, h, dimPaint);
     }
 
-    /// <summary>A board of holes on standoffs, framed, across the middle of the wall.</summary>
+    /// <summary>A board of holes on standoffs, framed top and bottom, running the whole width of the wall.</summary>
     private static void Pegboard(SKCanvas canvas, int w, float edge, float unit)
     {
-        var board = new SKRect(w * 0.12f, edge * 0.12f, w * 0.88f, edge * 0.9f);
+        // its ends lie beyond the picture's sides: the widest window shows board from edge to edge
+        var board = new SKRect(-20f * unit, edge * 0.12f, w + (20f * unit), edge * 0.9f);
         using var face = SKShader.CreateLinearGradient(new SKPoint(0, board.Top), new SKPoint(0, board.Bottom),
             [new SKColor(0xFF4A3B2C), new SKColor(0xFF3A2E23)], SKShaderTileMode.Clamp);
         using var facePaint = new SKPaint { Shader = face, IsAntialias = true };
