@@ -14,6 +14,14 @@ public sealed class BannerServer : IDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly List<string> seen = [];
 
+    // the other tests' worlds warm their art on the thread pool; with the pool at its few first threads, the server's
+    // answers and the game's requests would queue behind that work past the short timeouts these tests use
+    static BannerServer()
+    {
+        ThreadPool.GetMinThreads(out var workers, out var completions);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), Math.Max(completions, 64));
+    }
+
     public BannerServer()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
