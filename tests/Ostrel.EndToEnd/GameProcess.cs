@@ -17,16 +17,11 @@ internal sealed class GameProcess
     public IEnumerable<JsonElement> OfKind(string kind) => Trace.Where(t => t.GetProperty("kind").GetString() == kind);
 
     /// <summary>
-    /// The most game time that can lie between two trace lines (null: the start): no more than the real time between
-    /// them, and no more than a tenth of a second a frame, the longest step the game takes however slow its frames come.
-    /// A busy machine draws slowly and real time runs ahead of game time; this bound holds all the same.
+    /// The game time between two trace lines (null: the start), as each line records it. A busy machine draws slowly
+    /// and real time runs ahead of game time; the recorded game time does not.
     /// </summary>
-    public static double GameSecondsAtMost(JsonElement? from, JsonElement to)
-    {
-        var real = to.GetProperty("t").GetDouble() - (from?.GetProperty("t").GetDouble() ?? 0);
-        var frames = to.GetProperty("frame").GetInt64() - (from?.GetProperty("frame").GetInt64() ?? 0);
-        return Math.Min(real, frames * 0.1);
-    }
+    public static double GameSecondsAtMost(JsonElement? from, JsonElement to) =>
+        to.GetProperty("game").GetDouble() - (from?.GetProperty("game").GetDouble() ?? 0);
 
     public static GameProcess Run(string workDir, string? display, params string[] args)
     {

@@ -41,7 +41,8 @@ public sealed class IntroEndToEndTests : IDisposable
         Assert.Equal("intro", sound.GetProperty("clip").GetString());
         // one second of game time; real time runs ahead of it while the first frames render the art
         Assert.True(sound.GetProperty("t").GetDouble() >= 1.0, $"the intro sounded {sound.GetProperty("t").GetDouble()} s in");
-        Assert.True(GameProcess.GameSecondsAtMost(null, sound) <= 3.0, $"the intro sounded {sound.GetProperty("t").GetDouble()} s and {sound.GetProperty("frame").GetInt64()} frames in");
+        var game = GameProcess.GameSecondsAtMost(null, sound);
+        Assert.True(game is >= 1.0 and <= 1.3, $"the intro sounded after {game} s of game time ({sound.GetProperty("t").GetDouble()} s, {sound.GetProperty("frame").GetInt64()} frames)");
         var down = run.OfKind("input").First(i => i.GetProperty("action").GetString() == "down");
         Assert.Equal("btn_Continue", down.GetProperty("object").GetString());
 

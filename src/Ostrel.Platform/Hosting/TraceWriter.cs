@@ -6,7 +6,8 @@ namespace Ostrel.Platform.Hosting;
 
 /// <summary>
 /// Writes the trace: one JSON object per line for every recorded event, each with <c>t</c> (seconds since start,
-/// unscaled; frame ÷ 60 on the headless host), <c>frame</c> and <c>kind</c>, then the event's own fields.
+/// unscaled; frame ÷ 60 on the headless host), <c>frame</c>, <c>game</c> (game seconds, scaled by slow motion) and
+/// <c>kind</c>, then the event's own fields.
 /// Lines are flushed as they are written, so a trace survives a crash. A trace that cannot be written (a full disk,
 /// a removed drive) stops with one warning in the log and the game goes on; after <see cref="Dispose"/> events are
 /// dropped, so late ones (a last save of the preferences at quit) cannot fail.
@@ -92,6 +93,7 @@ public sealed class TraceWriter : IDisposable, IFrameSystem
         json.WriteStartObject();
         json.WriteNumber("t", Math.Round(world.Time.RealTime, 4));
         json.WriteNumber("frame", world.Time.FrameCount);
+        json.WriteNumber("game", Math.Round(world.Time.Time, 4));
         json.WriteString("kind", kind);
         for (var i = 0; i + 1 < fields.Length; i += 2)
         {
