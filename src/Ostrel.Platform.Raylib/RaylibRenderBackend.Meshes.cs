@@ -23,6 +23,7 @@ public sealed partial class RaylibRenderBackend
             return;
         }
 
+        Blending(true);
         var texture = DefaultTexture();
         if (material.MainTexture is { } main)
         {

@@ -23,6 +23,7 @@ public sealed partial class RaylibRenderBackend
             return;
         }
 
+        Blending(true);
         var font = fonts.Get(weight, size, out var pixels);
         var drawSize = size > RaylibFontCache.MaxPixelSize ? size : pixels;
         Encode(text);

@@ -18,6 +18,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly RaylibWindow window;
     private BlendMode blend;
     private bool clipping;
+    private bool unblended;
     private bool disposed;
 
     /// <param name="window">The open window to draw into.</param>
@@ -66,6 +67,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         Rl.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
         blend = BlendMode.Alpha;
         clipping = false;
+        unblended = false;
         QuadsThisFrame = 0;
         UploadsThisFrame = 0;
         UploadMsThisFrame = 0;
@@ -79,6 +81,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         var id = texture is null ? Rlgl.GetTextureIdDefault() : QuadTexture(texture);
+        Blending(!Solid(texture, corners, color));
         var c = RaylibConvert.ToBytes(color);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
@@ -93,6 +96,45 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         QuadsThisFrame++;
+    }
+
+    /// <summary>
+    /// Whether a quad may skip blending: an opaque picture at full opacity covers what is under it exactly as the
+    /// blend would. Only large quads (backdrops) are worth it, as each switch flushes the queued quads and the
+    /// software renderer's cost is in the pixels filled.
+    /// </summary>
+    private bool Solid(ImageData? texture, ReadOnlySpan<Vector2> corners, Color color)
+    {
+        if (texture is null || color.A < 1f || blend != BlendMode.Alpha || texture.Version != 0)
+        {
+            return false;
+        }
+
+        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        var size = max - min;
+        return size.X * size.Y * 4f >= (float)window.Width * window.Height && texture.IsOpaque;
+    }
+
+    // state switches flush what is queued, so those quads keep the blending they were queued under
+    private void Blending(bool on)
+    {
+        if (on == !unblended)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        unblended = !on;
     }
 
     public void SetBlendMode(BlendMode mode)
@@ -130,6 +172,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
             clipping = false;
         }
 
+        Blending(true);
         Rl.EndBlendMode();
         window.InFrame = false;
         Rl.EndDrawing();

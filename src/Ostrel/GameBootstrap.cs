@@ -64,6 +64,11 @@ public static class GameBootstrap
         var content = new GameContent(art, sounds);
         content.Install(world);
 
+        // the media clips' half a second of synthesis would only slow the opening of the window and the first
+        // frame down; begun once the first frame is out, it is done long before the intro hands over to the main
+        // scene, which takes the ambient loops as it is built
+        world.AddSystem(FramePhase.EndOfFrame, new PrepareAfterFrames(1, () => Ostrel.Content.Scenes.WeaponAreaResources.PrepareMediaClips(sounds)));
+
         // the menu music takes the longest to make; it is made on a worker once the first frames are out, and is
         // ready by the time the intro hands over
         world.AddSystem(FramePhase.EndOfFrame, new PrepareAfterFrames(30, () => sounds.Prepare(SoundNames.MenuMusic)));

@@ -5,9 +5,10 @@ namespace Ostrel.EndToEnd;
 
 /// <summary>
 /// The weapon area in real windows of four shapes, at each zoom level and through a shot at the closest one: where the
-/// game says it drew the weapon, its pieces and the flash, and what the screenshots show there.
+/// game says it drew the weapon, its pieces and the flash, and what the screenshots show there. Each shape is a class
+/// of its own, so the four windows run side by side.
 /// </summary>
-public sealed class LayoutEndToEndTests : IDisposable
+public abstract class LayoutEndToEndTests : IDisposable
 {
     // each test has a screen of its own, so window tests run side by side
     private readonly VirtualScreen screen = new();
@@ -40,12 +41,8 @@ public sealed class LayoutEndToEndTests : IDisposable
         Directory.Delete(dir, recursive: true);
     }
 
-    [Theory]
-    [InlineData("9x16", 540, 960)]
-    [InlineData("4x3", 640, 480)]
-    [InlineData("16x9", 1280, 720)]
-    [InlineData("21x9", 1680, 720)]
-    public void The_weapon_and_its_pieces_lie_inside_the_window_and_clear_of_the_counter_and_gun_menu_at_every_zoom_level(string shape, int width, int height)
+    /// <summary>The walk into the weapon area, the zoom levels and a shot in a window of <paramref name="width"/>×<paramref name="height"/>.</summary>
+    protected void Check(string shape, int width, int height)
     {
         string Shot(string name) => Path.Combine(dir, $"{shape}-{name}.png");
         var measure = "rects " + string.Join(' ', Pieces.Concat(Controls));
@@ -159,4 +156,28 @@ public sealed class LayoutEndToEndTests : IDisposable
             ? "(nothing)"
             : string.Create(CultureInfo.InvariantCulture, $"({X:0}, {Y:0}, {W:0}×{H:0})");
     }
+}
+
+public sealed class LayoutTallEndToEndTests : LayoutEndToEndTests
+{
+    [Fact]
+    public void The_weapon_and_its_pieces_lie_inside_a_9x16_window_and_clear_of_the_counter_and_gun_menu_at_every_zoom_level() => Check("9x16", 540, 960);
+}
+
+public sealed class LayoutSquareEndToEndTests : LayoutEndToEndTests
+{
+    [Fact]
+    public void The_weapon_and_its_pieces_lie_inside_a_4x3_window_and_clear_of_the_counter_and_gun_menu_at_every_zoom_level() => Check("4x3", 640, 480);
+}
+
+public sealed class LayoutWideEndToEndTests : LayoutEndToEndTests
+{
+    [Fact]
+    public void The_weapon_and_its_pieces_lie_inside_a_16x9_window_and_clear_of_the_counter_and_gun_menu_at_every_zoom_level() => Check("16x9", 1280, 720);
+}
+
+public sealed class LayoutWiderEndToEndTests : LayoutEndToEndTests
+{
+    [Fact]
+    public void The_weapon_and_its_pieces_lie_inside_a_21x9_window_and_clear_of_the_counter_and_gun_menu_at_every_zoom_level() => Check("21x9", 1680, 720);
 }

@@ -10,11 +10,37 @@ public sealed class ResourceRegistry
     private readonly World world;
     private readonly Dictionary<string, Func<object>> loaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Type Type, Func<bool> Ready)> madeElsewhere = new(StringComparer.Ordinal);
 
     internal ResourceRegistry(World world) => this.world = world;
 
     /// <summary>Adds a resource made by <paramref name="load"/> on first use.</summary>
-    public void Add(string path, Func<object> load) => loaders[Normalise(path)] = load;
+    public void Add(string path, Func<object> load)
+    {
+        var p = Normalise(path);
+        loaders[p] = load;
+        madeElsewhere.Remove(p);
+    }
+
+    /// <summary>
+    /// Adds a resource of type <typeparamref name="T"/> that is being made away from the frame's thread:
+    /// <paramref name="ready"/> says whether <paramref name="load"/> would now return without waiting for it.
+    /// Listing by type does not load it, so a listing never waits either.
+    /// </summary>
+    public void Add<T>(string path, Func<T> load, Func<bool> ready)
+        where T : class
+    {
+        var p = Normalise(path);
+        loaders[p] = load;
+        madeElsewhere[p] = (typeof(T), ready);
+    }
+
+    /// <summary>Whether loading <paramref name="path"/> now would not wait for it to be made on another thread.</summary>
+    public bool IsReady(string path)
+    {
+        var p = Normalise(path);
+        return loaded.ContainsKey(p) || !madeElsewhere.TryGetValue(p, out var entry) || entry.Ready();
+    }
 
     /// <summary>Adds a resource that already exists.</summary>
     public void Add(string path, object value)
@@ -22,6 +48,7 @@ public sealed class ResourceRegistry
         var p = Normalise(path);
         loaders[p] = () => value;
         loaded[p] = value;
+        madeElsewhere.Remove(p);
     }
 
     public bool Contains(string path) => loaders.ContainsKey(Normalise(path));
@@ -72,7 +99,9 @@ public sealed class ResourceRegistry
         {
             if (path.StartsWith(prefix, StringComparison.Ordinal) && path.IndexOf('/', prefix.Length) < 0)
             {
-                if (ofType is null || ofType.IsInstanceOfType(Peek(path)))
+                if (ofType is null || (!loaded.ContainsKey(path) && madeElsewhere.TryGetValue(path, out var entry)
+                    ? ofType.IsAssignableFrom(entry.Type)
+                    : ofType.IsInstanceOfType(Peek(path))))
                 {
                     names.Add(path[prefix.Length..]);
                 }

@@ -27,6 +27,9 @@ public sealed class ImageData
 
     private MipChain? mipmaps;
 
+    // 0 not yet known, 1 opaque, 2 some pixel lets the background through
+    private int opacity;
+
     /// <summary>Width × height × 4 bytes.</summary>
     public byte[] Rgba { get; }
 
@@ -51,6 +54,40 @@ public sealed class ImageData
     {
         Version++;
         mipmaps = null;
+        opacity = 0;
+    }
+
+    /// <summary>
+    /// True when every pixel has full alpha, so the picture can be drawn over anything without blending. Worked out
+    /// on first asking and again after <see cref="MarkChanged"/>.
+    /// </summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (opacity == 0)
+            {
+                opacity = AllOpaque(Rgba) ? 1 : 2;
+            }
+
+            return opacity == 1;
+        }
+    }
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        var whole = rgba.Length / 4 * 4;
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, whole));
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        foreach (var p in pixels)
+        {
+            if ((p & alpha) != alpha)
+            {
+                return false;
+            }
+        }
+
+        return whole > 0;
     }
 
     /// <summary>The pixel at (x, y), y counted from the top.</summary>

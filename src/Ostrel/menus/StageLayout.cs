@@ -15,37 +15,58 @@ public static class StageLayout
     public static UiBounds LargestFree(UiBounds window, IReadOnlyList<UiBounds> obstacles, float aspect)
     {
         ArgumentNullException.ThrowIfNull(obstacles);
-        var xs = new List<float> { window.X, window.XMax };
-        var ys = new List<float> { window.Y, window.YMax };
-        foreach (var o in obstacles)
-        {
-            xs.Add(Math.Clamp(o.X, window.X, window.XMax));
-            xs.Add(Math.Clamp(o.XMax, window.X, window.XMax));
-            ys.Add(Math.Clamp(o.Y, window.Y, window.YMax));
-            ys.Add(Math.Clamp(o.YMax, window.Y, window.YMax));
-        }
-
-        xs.Sort();
-        ys.Sort();
+        var xs = Edges(window.X, window.XMax, obstacles, vertical: false);
+        var ys = Edges(window.Y, window.YMax, obstacles, vertical: true);
+        var across = new List<UiBounds>(obstacles.Count);
         var best = window;
         var bestFit = -1f;
-        for (var l = 0; l < xs.Count; l++)
+
+        // edges are distinct and sorted, so every candidate has a size and, for a fixed left, right and bottom, grows
+        // with its top: once it meets an obstacle every taller one does too, and once its height reaches what its
+        // width allows it fits no better. The first candidate of the largest fit wins, as in a plain search of all.
+        for (var l = 0; l < xs.Length; l++)
         {
-            for (var r = l + 1; r < xs.Count; r++)
+            for (var r = l + 1; r < xs.Length; r++)
             {
-                for (var b = 0; b < ys.Count; b++)
+                var width = xs[r] - xs[l];
+                var right = xs[l] + width;
+                var widest = width / aspect;
+                if (widest <= bestFit)
                 {
-                    for (var t = b + 1; t < ys.Count; t++)
+                    continue;
+                }
+
+                across.Clear();
+                foreach (var o in obstacles)
+                {
+                    if (xs[l] < o.XMax && o.X < right)
                     {
-                        var candidate = new UiBounds(xs[l], ys[b], xs[r] - xs[l], ys[t] - ys[b]);
-                        var fit = MathF.Min(candidate.Width / aspect, candidate.Height);
-                        if (fit <= bestFit || candidate.Width <= 0f || candidate.Height <= 0f || Overlaps(candidate, obstacles))
+                        across.Add(o);
+                    }
+                }
+
+                for (var b = 0; b < ys.Length && widest > bestFit; b++)
+                {
+                    for (var t = b + 1; t < ys.Length; t++)
+                    {
+                        var height = ys[t] - ys[b];
+                        var fit = MathF.Min(widest, height);
+                        if (fit <= bestFit)
                         {
                             continue;
                         }
 
-                        best = candidate;
+                        if (Overlaps(ys[b], ys[b] + height, across))
+                        {
+                            break;
+                        }
+
+                        best = new UiBounds(xs[l], ys[b], width, height);
                         bestFit = fit;
+                        if (height >= widest)
+                        {
+                            break;
+                        }
                     }
                 }
             }
@@ -84,11 +105,38 @@ public static class StageLayout
         return new Vector2((half.X * cos) + (half.Y * sin), (half.X * sin) + (half.Y * cos)) * scale;
     }
 
-    private static bool Overlaps(UiBounds r, IReadOnlyList<UiBounds> obstacles)
+    // the window's two edges and every obstacle's, clamped into the window, sorted, each once
+    private static float[] Edges(float low, float high, IReadOnlyList<UiBounds> obstacles, bool vertical)
     {
-        foreach (var o in obstacles)
+        var edges = new float[2 + (2 * obstacles.Count)];
+        edges[0] = low;
+        edges[1] = high;
+        for (var i = 0; i < obstacles.Count; i++)
         {
-            if (r.X < o.XMax && o.X < r.XMax && r.Y < o.YMax && o.Y < r.YMax)
+            var o = obstacles[i];
+            edges[2 + (2 * i)] = Math.Clamp(vertical ? o.Y : o.X, low, high);
+            edges[3 + (2 * i)] = Math.Clamp(vertical ? o.YMax : o.XMax, low, high);
+        }
+
+        Array.Sort(edges);
+        var n = 0;
+        foreach (var e in edges)
+        {
+            if (n == 0 || e != edges[n - 1])
+            {
+                edges[n++] = e;
+            }
+        }
+
+        return edges[..n];
+    }
+
+    // the obstacles given already reach across the candidate's columns
+    private static bool Overlaps(float bottom, float top, List<UiBounds> across)
+    {
+        foreach (var o in across)
+        {
+            if (bottom < o.YMax && o.Y < top)
             {
                 return true;
             }

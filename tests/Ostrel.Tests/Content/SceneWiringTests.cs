@@ -62,4 +62,33 @@ public class SceneWiringTests
         Assert.True(listing.FindIndex(n => n.EndsWith("a_hit", StringComparison.Ordinal)) < listing.FindIndex(n => n.EndsWith("b_glass", StringComparison.Ordinal)));
         Assert.True(loader.GameObject.SurvivesSceneLoad);
     }
+
+    [Fact]
+    public void A_media_clip_still_being_made_is_not_waited_for_and_takes_its_place_once_made()
+    {
+        var game = new GameHost(startScene: null);
+        var w = game.World;
+        var made = false;
+        var loads = 0;
+        var slow = new AudioClip("c_slow", new float[10]);
+        w.Resources.Add(ImportAudio.MediaFolder + "c_slow", () =>
+        {
+            loads++;
+            Assert.True(made, "the clip was loaded before it was made, which waits for its making");
+            return slow;
+        }, () => made);
+        var loader = w.CreateObject("ImportAudio").AddComponent<ImportAudio>();
+        game.Host.Step();
+
+        var listing = w.Resources.List(ImportAudio.MediaFolder, typeof(AudioClip));
+        var slot = listing.FindIndex(n => n.EndsWith("c_slow", StringComparison.Ordinal));
+        Assert.True(slot >= 0, "a clip being made is listed as a clip without being loaded");
+        Assert.Equal(0, loads);
+        Assert.Null(loader.SndToLoad[slot]);
+
+        made = true;
+        game.Host.Step();
+        Assert.Same(slow, loader.SndToLoad[slot]);
+        Assert.Equal(1, loads);
+    }
 }

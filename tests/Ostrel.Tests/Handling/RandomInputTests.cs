@@ -9,14 +9,13 @@ namespace Ostrel.Tests.Handling;
 
 /// <summary>
 /// A restless player in the weapon area: presses, drags and releases anywhere (mostly on the weapon's parts and
-/// the gun menu), the shortcut keys, the slow-motion setting and the window's shape changing under it all.
+/// the gun menu), the shortcut keys, the slow-motion setting and the window's shape changing under it all. Each
+/// storm is a class of its own, so the storms run side by side.
 /// </summary>
-public sealed class RandomInputTests
+public abstract class RandomInputTests
 {
-    [Theory]
-    [InlineData(0, 20261223)]
-    [InlineData(3, 4711)]
-    public void A_hundred_thousand_random_events_never_lose_or_make_a_round_nor_jam_the_revolver(int model, int seed)
+    /// <summary>A hundred thousand random events on <paramref name="model"/>, the hands seeded with <paramref name="seed"/>.</summary>
+    protected static void Storm(int model, int seed)
     {
         var rig = new HandlingRig(model, seed: seed);
         var hands = new RandomHands(rig, seed);
@@ -28,11 +27,19 @@ public sealed class RandomInputTests
         while (hands.Events < 100_000)
         {
             hands.Act();
-            Assert.True(ledger.Broken is null, $"after {hands.Events} events: {ledger.Broken}; {Jam(rig)}");
+            // the messages are built only for a failure: a jam report walks the weapon
+            if (ledger.Broken is not null)
+            {
+                Assert.Fail($"after {hands.Events} events: {ledger.Broken}; {Jam(rig)}");
+            }
+
             Assert.All(HandlingRig.States, s => Assert.InRange(s, 0, 2));
             Assert.InRange(guncontrol.metakint, 0, 6);
             Assert.InRange(gun.brojacmetkova, 0, 6);
-            Assert.True(rig.World.Find("InitMenuMain")?.ActiveInHierarchy, $"the weapon area was left after {hands.Events} events");
+            if (rig.World.Find("InitMenuMain")?.ActiveInHierarchy != true)
+            {
+                Assert.Fail($"the weapon area was left after {hands.Events} events");
+            }
         }
 
         Assert.True(ledger.Fired > 0 && ledger.ThrownLive > 0 && ledger.ThrownCases > 0, $"the hands never fired, or never threw out both kinds: {ledger.Fired} fired, {ledger.ThrownLive} live and {ledger.ThrownCases} cases thrown out");
@@ -150,4 +157,18 @@ public sealed class RandomInputTests
             }
         }
     }
+}
+
+/// <summary>The first model, under the storm.</summary>
+public sealed class RandomInputOnModel0Tests : RandomInputTests
+{
+    [Fact]
+    public void A_hundred_thousand_random_events_never_lose_or_make_a_round_nor_jam_the_revolver() => Storm(0, 20261223);
+}
+
+/// <summary>The fourth model, under another storm.</summary>
+public sealed class RandomInputOnModel3Tests : RandomInputTests
+{
+    [Fact]
+    public void A_hundred_thousand_random_events_never_lose_or_make_a_round_nor_jam_the_revolver() => Storm(3, 4711);
 }

@@ -76,14 +76,23 @@ public static class WeaponAreaResources
                 w => AmbientParticleArt.Render(k, w), baseWidth: 64f));
         }
 
-        // the loader of the media clips lists them on the intro's first frame and the main scene takes the ambient
-        // loops as it is built: begun now on worker threads, their half a second of synthesis is done by then
+        // the loader of the media clips lists them on the intro's first frame and takes each once it is made, so
+        // nothing waits for them before the main scene takes the ambient loops (see PrepareMediaClips)
         var sounds = content.Sounds;
         foreach (var (name, sound) in MediaClips)
         {
             var s = sound;
-            r.Add(ImportAudio.MediaFolder + name, () => sounds.Get(s));
-            sounds.Prepare(s);
+            r.Add(ImportAudio.MediaFolder + name, () => sounds.Get(s), () => sounds.IsReady(s));
+        }
+    }
+
+    /// <summary>Begins making every media clip on worker threads.</summary>
+    public static void PrepareMediaClips(SoundBank sounds)
+    {
+        ArgumentNullException.ThrowIfNull(sounds);
+        foreach (var (_, sound) in MediaClips)
+        {
+            sounds.Prepare(sound);
         }
     }
 

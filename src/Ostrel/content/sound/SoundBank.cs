@@ -63,6 +63,9 @@ public sealed class SoundBank
         }
     }
 
+    /// <summary>Whether the named clip is made, so that <see cref="Get"/> returns it without waiting.</summary>
+    public bool IsReady(string name) => Entry(name).IsValueCreated;
+
     /// <summary>Makes every clip up front, at start-up, so the first play of a sound never waits on synthesis.</summary>
     public void CreateAll()
     {
