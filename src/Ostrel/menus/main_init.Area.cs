@@ -45,10 +45,15 @@ public sealed partial class main_init
         // opening and closing the panel once lets the settings panel load the stored settings for this visit
         if (PanelSettings is not null)
         {
+            // the panel's first child is its shade: it stays as it was, so the open panel still dims and holds the
+            // pointer off the controls behind it
+            var first = FirstChild(PanelSettings);
+            var firstShown = first?.ActiveSelf ?? false;
             PanelSettings.SetActive(true);
-            FirstChild(PanelSettings)?.SetActive(true);
-            FirstChild(PanelSettings)?.SetActive(false);
+            first?.SetActive(true);
+            first?.SetActive(false);
             PanelSettings.SetActive(false);
+            first?.SetActive(firstShown);
         }
 
         ShowTipsOnStart = false;

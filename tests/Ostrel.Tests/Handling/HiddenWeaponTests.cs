@@ -17,8 +17,14 @@ public sealed class HiddenWeaponTests
         rig.PressButton(HandlingRig.CartridgeButton, 1.6);
         Assert.Equal(1, guncontrol.metakint);
 
+        // the panel's shade takes the press meant for the ejector's button
         OpenSettings(rig);
-        rig.PressButton(HandlingRig.EjectButton, 2.5);
+        var at = rig.ButtonPoint(HandlingRig.EjectButton);
+        Assert.Equal("Shade", rig.World.Pointer.HitTest(rig.World, at)?.Name);
+        rig.Host.Input.Down(at);
+        rig.Host.Step();
+        rig.Host.Input.Up();
+        rig.Host.StepSeconds(2.5);
         CloseSettings(rig);
 
         var mark = rig.Sounds.Count;

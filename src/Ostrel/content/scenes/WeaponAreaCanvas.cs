@@ -58,6 +58,9 @@ public static partial class WeaponAreaCanvas
         init.PanelSettings = WeaponAreaPanels.BuildSettings(world, root, init);
         init.PanelMediaMenu = WeaponAreaPanels.BuildMedia(world, root, snd);
         init.Tips = WeaponAreaPanels.BuildTips(world, root);
+
+        // the open panels shade every control but the zoom, which only moves the camera and so stays at hand
+        zoom.Transform.SetAsLastSibling();
         HoverTips.AddTipElement(root);
         opener.Clicked += () => init.PanelMediaMenu?.SetActive(true);
         init.VarSoundsGO = opener.GameObject;

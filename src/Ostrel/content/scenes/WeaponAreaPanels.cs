@@ -36,6 +36,7 @@ public static partial class WeaponAreaPanels
         var settings = panel.GetComponent<save_load_GlobalSettings>()!;
         settings.initGO = init.GameObject;
         panel.AddComponent<WeaponAreaSettingsClosing>().init = init;
+
         panel.SetActive(false);
         return panel;
     }
