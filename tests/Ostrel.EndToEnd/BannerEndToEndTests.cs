@@ -18,15 +18,7 @@ public sealed class BannerEndToEndTests : IDisposable
     {
         screen.Dispose();
 
-        var keep = Environment.GetEnvironmentVariable("OSTREL_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            foreach (var png in Directory.EnumerateFiles(dir, "*.png"))
-            {
-                File.Copy(png, Path.Combine(keep, "banner-" + Path.GetFileName(png)), overwrite: true);
-            }
-        }
+        Screenshot.KeepForLooking(dir, "banner-");
 
         Directory.Delete(dir, recursive: true);
     }

@@ -12,16 +12,7 @@ public sealed class MenuEndToEndTests : IDisposable
     {
         screen.Dispose();
 
-        // OSTREL_SHOTS keeps the screenshots of a run for a person to look at
-        var keep = Environment.GetEnvironmentVariable("OSTREL_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            foreach (var png in Directory.EnumerateFiles(dir, "*.png"))
-            {
-                File.Copy(png, Path.Combine(keep, Path.GetFileName(png)), overwrite: true);
-            }
-        }
+        Screenshot.KeepForLooking(dir, "");
 
         Directory.Delete(dir, recursive: true);
     }

@@ -13,6 +13,25 @@ internal sealed class Screenshot
         bitmap = SKBitmap.Decode(path) ?? throw new InvalidDataException($"{path} is not a picture");
     }
 
+    /// <summary>
+    /// Copies a run's screenshots to the folder named by OSTREL_SHOTS, when it is set, for a person to look at;
+    /// each name takes <paramref name="prefix"/> so that the tests' pictures do not overwrite one another.
+    /// </summary>
+    public static void KeepForLooking(string dir, string prefix)
+    {
+        var keep = Environment.GetEnvironmentVariable("OSTREL_SHOTS");
+        if (string.IsNullOrEmpty(keep))
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(keep);
+        foreach (var png in Directory.EnumerateFiles(dir, "*.png"))
+        {
+            File.Copy(png, Path.Combine(keep, prefix + Path.GetFileName(png)), overwrite: true);
+        }
+    }
+
     public int Width => bitmap.Width;
 
     public int Height => bitmap.Height;

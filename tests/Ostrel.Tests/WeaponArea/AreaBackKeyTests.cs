@@ -10,40 +10,14 @@ public class AreaBackKeyTests
 {
     private static bool InArea(AreaSceneRig rig) => rig.Find("InitMain").ActiveSelf && rig.Master.Transform.ChildCount == 1;
 
-    private static string OpenThings(AreaSceneRig rig)
-    {
-        var open = new List<string>();
-        if (rig.Init.Tips!.ActiveSelf)
-        {
-            open.Add("tips");
-        }
-
-        if (PanelUp.panelOpen)
-        {
-            open.Add("drawer");
-        }
-
-        if (rig.Init.PanelMediaMenu!.ActiveSelf)
-        {
-            open.Add("sounds");
-        }
-
-        if (rig.Init.PanelSettings!.ActiveSelf)
-        {
-            open.Add("settings");
-        }
-
-        return string.Join(" ", open);
-    }
-
     private static List<string> EscapeUntilGone(AreaSceneRig rig)
     {
-        var seen = new List<string> { OpenThings(rig) };
+        var seen = new List<string> { rig.OpenPanels() };
         while (InArea(rig) && seen.Count < 6)
         {
             rig.Tap(Key.Escape);
             rig.Step(0.3);
-            seen.Add(InArea(rig) ? OpenThings(rig) : "left");
+            seen.Add(InArea(rig) ? rig.OpenPanels() : "left");
         }
 
         return seen;
@@ -106,7 +80,7 @@ public class AreaBackKeyTests
         rig.Press("btn_Play", 0.5);
         rig.Enter();
         Assert.True(rig.Master.Transform.ChildCount == 1, $"{what}: {rig.Master.Transform.ChildCount} weapons");
-        Assert.True(OpenThings(rig) == "", $"{what}: {OpenThings(rig)} still open");
+        Assert.True(rig.OpenPanels() == "", $"{what}: {rig.OpenPanels()} still open");
 
         // the moon clip shown going in over the face rests hidden until a clip is sent in
         var going = rig.Weapon.Transform.Find("tilt/recoil/gun/Clip moon_0/clip")!.GameObject.GetComponent<SpriteRenderer>()!;

@@ -53,32 +53,6 @@ public class AreaModalPanelTests
         return false;
     }
 
-    private static string Open(AreaSceneRig rig)
-    {
-        var open = new List<string>();
-        if (rig.Init.Tips!.ActiveSelf)
-        {
-            open.Add("tips");
-        }
-
-        if (PanelUp.panelOpen)
-        {
-            open.Add("drawer");
-        }
-
-        if (rig.Init.PanelMediaMenu!.ActiveSelf)
-        {
-            open.Add("sounds");
-        }
-
-        if (rig.Init.PanelSettings!.ActiveSelf)
-        {
-            open.Add("settings");
-        }
-
-        return string.Join(" ", open);
-    }
-
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_press_on_a_control_behind_an_open_panel_only_closes_the_panel(string panel, string control, int width, int height)
@@ -90,7 +64,7 @@ public class AreaModalPanelTests
         }
 
         rig.Step(0.6);
-        var before = Open(rig);
+        var before = rig.OpenPanels();
         Assert.Contains(panel, before.Split(' '));
 
         // the pointer over the control lands on the panel: on its shade, or on its card where the card covers it
@@ -105,7 +79,7 @@ public class AreaModalPanelTests
         rig.Press(control, 1.0);
 
         // nothing behind the panel acts
-        Assert.Equal(closes ? string.Empty : before, Open(rig));
+        Assert.Equal(closes ? string.Empty : before, rig.OpenPanels());
         if (!closes)
         {
             rig.Tap(Key.Escape);
@@ -115,7 +89,7 @@ public class AreaModalPanelTests
         Assert.True(rig.Find("InitMain").ActiveSelf && rig.Master.Transform.ChildCount == 1, "the press left the weapon area");
         Assert.Equal(0, btn_Zoom.zoom_ratio);
         Assert.Equal(latch, (lockSC.locktrig, lockSC.rotate, guncontrol.barell));
-        Assert.Equal(string.Empty, Open(rig));
+        Assert.Equal(string.Empty, rig.OpenPanels());
         Assert.True(rig.Find("MasterParent_drag").ActiveSelf, "the weapon did not come back");
 
         // and the controls work again once it is closed

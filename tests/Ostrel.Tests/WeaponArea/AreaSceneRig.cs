@@ -81,6 +81,33 @@ internal sealed class AreaSceneRig
 
     public bool[] StoredSettings => save_load_GlobalSettings.LoadCheckKontrole(World.Prefs);
 
+    /// <summary>What the player sees open over the weapon area, topmost last: "tips drawer sounds settings" or a part of it.</summary>
+    public string OpenPanels()
+    {
+        var open = new List<string>();
+        if (Init.Tips!.ActiveSelf)
+        {
+            open.Add("tips");
+        }
+
+        if (PanelUp.panelOpen)
+        {
+            open.Add("drawer");
+        }
+
+        if (Init.PanelMediaMenu!.ActiveSelf)
+        {
+            open.Add("sounds");
+        }
+
+        if (Init.PanelSettings!.ActiveSelf)
+        {
+            open.Add("settings");
+        }
+
+        return string.Join(" ", open);
+    }
+
     private static GameObject? FindIn(Transform t, string name)
     {
         if (t.GameObject.Name == name)
