@@ -30,6 +30,20 @@ internal sealed class GameProcess
         return Retried(display, () => RunOnce(workDir, display, args));
     }
 
+    /// <summary>Script lines from the intro through the start menu and the carousel into the weapon area, the cylinder swung out.</summary>
+    public const string IntoTheAreaOpen = """
+        wait 1.8
+        press btn_Continue
+        wait 3.5
+        press btn_Play
+        wait 0.8
+        press btn_Oruzje
+        wait 1.5
+        press btn_gun_meny_3
+        wait 1.0
+
+        """;
+
     /// <summary>The start of the line with which the game says that its window could not be opened.</summary>
     public const string WindowRefused = "The game window cannot be opened";
 

@@ -40,16 +40,7 @@ public abstract class LayoutEndToEndTests : IDisposable
         var levels = string.Concat(Enumerable.Range(0, Levels).Select(l => $"{measure}\nscreenshot {Shot("zoom" + l)}\npress menu_Zoom\nwait 0.4\n"));
         var shot = string.Concat(Enumerable.Range(0, ShotFrames).Select(f => $"rects {string.Join(' ', Flash.Concat(Controls))}\nscreenshot {Shot("shot" + f)}\n"));
         var script = Path.Combine(dir, "layout.script");
-        File.WriteAllText(script, $"""
-            wait 1.8
-            press btn_Continue
-            wait 3.5
-            press btn_Play
-            wait 0.8
-            press btn_Oruzje
-            wait 1.5
-            press btn_gun_meny_3
-            wait 1.0
+        File.WriteAllText(script, GameProcess.IntoTheAreaOpen + $"""
             press btn_gun_meny_5
             wait 1.6
             press btn_gun_meny_3

@@ -6,16 +6,7 @@ namespace Ostrel.EndToEnd;
 public sealed class TotalEndToEndTests : IDisposable
 {
     /// <summary>From the intro into the weapon area, a moon clip in, and three shots from the gun menu's fire button.</summary>
-    internal const string ThreeShots = """
-        wait 1.8
-        press btn_Continue
-        wait 3.5
-        press btn_Play
-        wait 0.8
-        press btn_Oruzje
-        wait 1.5
-        press btn_gun_meny_3
-        wait 1.0
+    internal const string ThreeShots = GameProcess.IntoTheAreaOpen + """
         press btn_gun_meny_6
         wait 1.6
         press btn_gun_meny_3
