@@ -97,15 +97,22 @@ public sealed class SoundBank
         {
             if (!clips.TryGetValue(name, out var entry))
             {
-                var synth = Array.Find(Synths, s => s.Name == name)
-                    ?? throw new KeyNotFoundException($"no sound is called '{name}'");
-                var stream = StreamFor(name);
-                entry = new Lazy<AudioClip>(() => Make(synth, name, stream), LazyThreadSafetyMode.ExecutionAndPublication);
+                entry = NewEntry(name);
                 clips.Add(name, entry);
             }
 
             return entry;
         }
+    }
+
+    // apart from Entry, so that the closures over the name are made only for a clip not yet asked for, and asking
+    // again (every frame, by a loader waiting for a clip) allocates nothing
+    private Lazy<AudioClip> NewEntry(string name)
+    {
+        var synth = Array.Find(Synths, s => s.Name == name)
+            ?? throw new KeyNotFoundException($"no sound is called '{name}'");
+        var stream = StreamFor(name);
+        return new Lazy<AudioClip>(() => Make(synth, name, stream), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     private AudioClip Make(ISoundSynth synth, string name, SynthRandom stream)
