@@ -35,7 +35,9 @@ public sealed class BannerEndToEndTests : IDisposable
         File.WriteAllText(script, $"""
             wait 1.8
             press btn_Continue
-            wait 5
+            # the first start fetches the list and three pictures before the slideshow shows one; seven windows
+            # starting beside this one can hold that up for seconds
+            wait 8
             screenshot {Shot("start")}
             wait 0.1
             press btn_Play
